@@ -1,0 +1,67 @@
+using ThrottleLine.Game;
+using ThrottleLine.Platform;
+
+namespace ThrottleLine.Desktop;
+
+/// <summary>
+/// What both hosts do with the game: create the engine, open the log, launch, advance frames with the tape
+/// applied, and end with the pause notice and the closing JSON line. The hosts differ only in where frame
+/// lengths and real input come from.
+/// </summary>
+internal sealed class GameSession
+{
+    private readonly RunOptions _options;
+    private readonly InputTape? _tape;
+    private readonly string _host;
+
+    public GameSession(RunOptions options, RunSettings settings, InputTape? tape, string host)
+    {
+        _options = options;
+        _tape = tape;
+        _host = host;
+        Engine = new Engine(options.ToEngineOptions());
+        Log.OpenFile(options.ResolvedDataDirectory);
+        Log.Info($"{host} run: level {options.Level?.ToString() ?? "start"}, seed {options.Seed}, content {settings.ContentRoot}");
+        Launched = GameLauncher.Launch(Engine, settings);
+        if (!Launched) Log.Error("the game could not start; see the messages above");
+    }
+
+    public Engine Engine { get; }
+
+    public bool Launched { get; }
+
+    /// <summary>Seconds of run time the engine has been given: what the tape, --seconds and --at count.</summary>
+    public double RunTime => Engine.Time.UnscaledTime;
+
+    /// <summary>True once the game finished or the time limit ran out; a failed launch is over at once.</summary>
+    public bool IsOver =>
+        !Launched
+        || GameLauncher.IsFinished(Engine)
+        || (_options.TimeLimit is { } limit && HasReached(limit));
+
+    public bool HasReached(double seconds) => RunTime + InputTape.TimeTolerance >= seconds;
+
+    public void Advance(float frameSeconds)
+    {
+        _tape?.Apply(Engine.Input, RunTime);
+        Engine.Frame(frameSeconds);
+    }
+
+    /// <summary>
+    /// Ends the run as closing an app would: the game hears the pause first (and may save), then the
+    /// closing line's fields are gathered. The host adds its own and passes them to <see cref="Report"/>.
+    /// </summary>
+    public Dictionary<string, object?> End()
+    {
+        if (Launched) Engine.SetApplicationPaused(true);
+        return RunReport.Collect(Engine, _options, _host, Launched);
+    }
+
+    /// <summary>Writes the closing line and closes the log; returns the exit code.</summary>
+    public int Report(TextWriter output, IReadOnlyDictionary<string, object?> fields)
+    {
+        RunReport.Write(output, fields);
+        Log.CloseFile();
+        return Launched ? 0 : 1;
+    }
+}

@@ -1,0 +1,110 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Numerics;
+
+namespace ThrottleLine.Desktop;
+
+/// <summary>The executable's options, parsed into one <see cref="RunOptions"/> for whichever host runs.</summary>
+internal static class RunCommand
+{
+    public static RootCommand Create(Func<RunOptions, int> run)
+    {
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Run without a window: fixed 1/60 s frames, then one JSON line with the result on stdout.",
+        };
+        var level = new Option<int?>("--level")
+        {
+            Description = "Run this level scene alone.",
+            HelpName = "N",
+        };
+        level.CustomParser = r => ParseNumber<int>(r, v => v >= 0, "a whole number, 0 or more");
+        var seconds = new Option<double?>("--seconds")
+        {
+            Description = $"Stop after this many seconds of game time (headless default {RunOptions.DefaultHeadlessSeconds:0}).",
+            HelpName = "S",
+        };
+        seconds.CustomParser = r => ParseNumber<double>(r, v => v > 0 && double.IsFinite(v), "a number of seconds more than 0");
+        var input = new Option<string?>("--input")
+        {
+            Description = "Play an input tape: lines '<seconds> down', '<seconds> up', '<seconds> key NAME'; '#' starts a comment.",
+            HelpName = "FILE",
+        };
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "Let the built-in driver play.",
+        };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for preferences and logs (default: the user's data folder).",
+            HelpName = "DIR",
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seed of every random source of the run.",
+            HelpName = "N",
+            DefaultValueFactory = _ => new RunOptions().Seed,
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Window only: write a PNG of the window once --at seconds have run, then exit.",
+            HelpName = "FILE",
+        };
+        var at = new Option<double?>("--at")
+        {
+            Description = "Game time in seconds at which --screenshot is taken.",
+            HelpName = "SECONDS",
+        };
+        at.CustomParser = r => ParseNumber<double>(r, v => v >= 0 && double.IsFinite(v), "a number of seconds, 0 or more");
+        var fps = new Option<int>("--fps")
+        {
+            Description = "Window frame-rate cap; 0 for none.",
+            HelpName = "N",
+            DefaultValueFactory = _ => RunOptions.DefaultFps,
+        };
+        fps.CustomParser = r => ParseNumber<int>(r, v => v >= 0, "a whole number, 0 or more") ?? RunOptions.DefaultFps;
+        var noPause = new Option<bool>("--no-pause-on-focus-loss")
+        {
+            Description = "Keep running while the window is in the background.",
+        };
+
+        var root = new RootCommand("Throttle Line: hold to drive, let go to brake.")
+        {
+            headless, level, seconds, input, autoplay, dataDir, seed, screenshot, at, fps, noPause,
+        };
+        root.Validators.Add(r =>
+        {
+            bool hasShot = r.GetResult(screenshot) is { Implicit: false };
+            bool hasAt = r.GetResult(at) is { Implicit: false };
+            if (hasShot != hasAt) r.AddError("--screenshot and --at go together.");
+            if (hasShot && r.GetValue(headless)) r.AddError("--screenshot needs the window: drop --headless.");
+        });
+
+        root.SetAction(parsed => run(new RunOptions
+        {
+            Headless = parsed.GetValue(headless),
+            Level = parsed.GetValue(level),
+            Seconds = parsed.GetValue(seconds),
+            InputPath = parsed.GetValue(input),
+            Autoplay = parsed.GetValue(autoplay),
+            DataDirectory = parsed.GetValue(dataDir),
+            Seed = parsed.GetValue(seed),
+            ScreenshotPath = parsed.GetValue(screenshot),
+            ScreenshotAt = parsed.GetValue(at),
+            Fps = parsed.GetValue(fps),
+            PauseOnFocusLoss = !parsed.GetValue(noPause),
+        }));
+        return root;
+    }
+
+    /// <summary>Reads an option's number in the invariant culture and checks its range, with one message for both faults.</summary>
+    private static T? ParseNumber<T>(ArgumentResult result, Func<T, bool> isValid, string wanted) where T : struct, INumber<T>
+    {
+        var token = result.Tokens.Single().Value;
+        if (T.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && isValid(value)) return value;
+        var option = ((OptionResult)result.Parent!).Option.Name;
+        result.AddError($"{option} wants {wanted}, not '{token}'.");
+        return null;
+    }
+}

@@ -1,0 +1,71 @@
+using ThrottleLine.Game;
+using ThrottleLine.Platform;
+
+namespace ThrottleLine.Desktop;
+
+/// <summary>One run of the executable as the command line asked for it; both hosts read the same record.</summary>
+public sealed record RunOptions
+{
+    /// <summary>A headless run stops here at the latest, so a game that never finishes cannot hang a script.</summary>
+    public const double DefaultHeadlessSeconds = 60;
+
+    public const int DefaultFps = 60;
+
+    public bool Headless { get; init; }
+
+    /// <summary>A level scene to run alone; null runs the game from its start.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Upper bound of run time in seconds; null uses the host's default.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>The input tape file, if the run is scripted.</summary>
+    public string? InputPath { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Where preferences and logs go; null means the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int Seed { get; init; } = new EngineOptions().Seed;
+
+    /// <summary>A PNG to write once <see cref="ScreenshotAt"/> seconds have run; the window then closes.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public double? ScreenshotAt { get; init; }
+
+    /// <summary>The window's frame-rate cap; 0 leaves it uncapped.</summary>
+    public int Fps { get; init; } = DefaultFps;
+
+    public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>The run ends after this much run time, or never (null) for an open-ended window.</summary>
+    public double? TimeLimit => Seconds ?? (Headless ? DefaultHeadlessSeconds : null);
+
+    /// <summary>
+    /// Screenshot and autoplay runs are watched by nobody: a window that never had focus under Xvfb, or
+    /// lost it to another program, must not stop them.
+    /// </summary>
+    public bool PausesOnFocusLoss => PauseOnFocusLoss && ScreenshotPath == null && !Autoplay;
+
+    public string ResolvedDataDirectory => DataDirectory ?? DefaultDataDirectory();
+
+    public RunSettings ToRunSettings(string contentRoot) => new()
+    {
+        Level = Level,
+        ContentRoot = contentRoot,
+        Autoplay = Autoplay,
+        Headless = Headless,
+    };
+
+    public EngineOptions ToEngineOptions() => new()
+    {
+        Seed = Seed,
+        DataDirectory = ResolvedDataDirectory,
+    };
+
+    // $XDG_DATA_HOME (or ~/.local/share) on Linux, the roaming-free application data folder elsewhere.
+    private static string DefaultDataDirectory() => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "ThrottleLine");
+}

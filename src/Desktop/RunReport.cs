@@ -1,0 +1,45 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using ThrottleLine.Game;
+using ThrottleLine.Platform;
+
+namespace ThrottleLine.Desktop;
+
+/// <summary>
+/// The closing line of a run: one JSON object on standard output, the same from the window and headless,
+/// so scripts and tests read either. Everything else the executable says goes to standard error.
+/// </summary>
+internal static class RunReport
+{
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        // A NaN from a broken game value must still give a readable line, not a crash at the very end.
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    /// <summary>The host's facts about the run, with the game's own fields merged in.</summary>
+    public static Dictionary<string, object?> Collect(Engine engine, RunOptions options, string host, bool launched)
+    {
+        var fields = new Dictionary<string, object?>
+        {
+            ["host"] = host,
+            ["level"] = options.Level,
+            ["launched"] = launched,
+        };
+        if (launched) GameLauncher.Report(engine, fields);
+        // The counters are the host's to tell: the game may name the level, but not rewrite these.
+        fields["frames"] = engine.Time.FrameCount;
+        fields["physicsSteps"] = engine.Time.PhysicsStepCount;
+        fields["gameSeconds"] = Math.Round(engine.Time.Time, 4);
+        fields["runSeconds"] = Math.Round(engine.Time.UnscaledTime, 4);
+        fields["seed"] = options.Seed;
+        fields["errors"] = engine.ErrorCount;
+        return fields;
+    }
+
+    public static void Write(TextWriter output, IReadOnlyDictionary<string, object?> fields)
+    {
+        output.WriteLine(JsonSerializer.Serialize(fields, Json));
+        output.Flush();
+    }
+}

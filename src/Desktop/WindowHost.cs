@@ -1,0 +1,87 @@
+using Raylib_cs;
+using ThrottleLine.Desktop.Rendering;
+using ThrottleLine.Game;
+using ThrottleLine.Platform;
+
+namespace ThrottleLine.Desktop;
+
+/// <summary>
+/// Runs the game in a resizable portrait window. Each frame: the window's pause state, real input and the
+/// tape, the screen size, one engine frame of the real frame time, the scene drawn, and a screenshot when
+/// one is due. The run ends when the window closes, the game finishes, --seconds have run or the
+/// screenshot is written.
+/// </summary>
+internal static class WindowHost
+{
+    public const int StartWidth = 540;
+    public const int StartHeight = 960;
+    public const string Title = "Throttle Line";
+    public const string NoDisplayMessage = "no display: run under xvfb-run, or use --headless";
+
+    /// <summary>raylib crashes the process inside InitWindow when there is no display, so ask first.</summary>
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output)
+    {
+        var session = new GameSession(options, settings, tape, "window");
+        if (!session.Launched) return session.Report(output, session.End());
+
+        RaylibLog.Install();
+        // No MSAA: under software GL it halves the frame rate for little gain on a phone-shaped window.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        // Escape is the game's back key, not raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
+        Raylib.SetTargetFPS(options.Fps);
+
+        var shot = new ScreenshotRequest(options.ScreenshotPath, options.ScreenshotAt);
+        var pause = new FocusPause(session.Engine, options.PausesOnFocusLoss);
+        var input = new DesktopInput();
+        var renderer = new SceneRenderer();
+        bool windowFullscreen = false;
+        bool failed = false;
+
+        while (!Raylib.WindowShouldClose() && !session.IsOver && !shot.Done)
+        {
+            float frameSeconds = Raylib.GetFrameTime();
+            if (pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
+            {
+                input.Poll(session.Engine.Input);
+                if (input.Pressed.Contains(KeyboardKey.F11)) Screen.Fullscreen = !Screen.Fullscreen;
+                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                session.Advance(frameSeconds);
+            }
+            else
+            {
+                input.DiscardPresses();
+            }
+
+            // The game may ask for fullscreen from its settings as well as the player with F11. Borderless
+            // keeps the desktop's resolution, which a portrait window would otherwise force onto the monitor.
+            if (Screen.Fullscreen != windowFullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                windowFullscreen = Screen.Fullscreen;
+            }
+
+            Raylib.BeginDrawing();
+            renderer.Render(session.Engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // The back buffer is read before the swap: after EndDrawing its contents are undefined.
+            if (shot.IsDue(session) && !shot.Take()) failed = true;
+            Raylib.EndDrawing();
+        }
+
+        var fields = session.End();
+        if (shot.Path != null) fields["screenshot"] = shot.Done && !failed ? shot.Path : null;
+        renderer.Dispose(); // its GPU buffers go before the GL context does
+        Raylib.CloseWindow();
+        int code = session.Report(output, fields);
+        return failed ? 1 : code;
+    }
+}

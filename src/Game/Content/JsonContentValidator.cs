@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Json.Schema;
+
+namespace ThrottleLine.Game.Content;
+
+/// <summary>Checks content files against a JSON schema and names the first bad field by its JSON pointer.</summary>
+public sealed class JsonContentValidator
+{
+    private readonly JsonSchema _schema;
+
+    public JsonContentValidator(string schemaPath)
+    {
+        SchemaPath = schemaPath;
+        try
+        {
+            _schema = JsonSchema.FromText(File.ReadAllText(schemaPath), new BuildOptions { SchemaRegistry = new SchemaRegistry() });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or JsonSchemaException)
+        {
+            throw new ContentException(schemaPath, "", $"the schema cannot be read: {e.Message}", e);
+        }
+    }
+
+    public string SchemaPath { get; }
+
+    /// <summary>Parses and validates a file; throws <see cref="ContentException"/> naming the bad field.</summary>
+    public JsonDocument Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, "", $"cannot be read: {e.Message}", e);
+        }
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(path, "", $"is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}): {e.Message}", e);
+        }
+        var problem = FirstProblem(doc.RootElement);
+        if (problem is { } p)
+        {
+            doc.Dispose();
+            throw new ContentException(path, p.Pointer, p.Message);
+        }
+        return doc;
+    }
+
+    /// <summary>The deepest failing location and its message, or null when the document is valid.</summary>
+    public (string Pointer, string Message)? FirstProblem(JsonElement root)
+    {
+        var results = _schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.List });
+        if (results.IsValid) return null;
+        // The list output holds every failing node; the one deepest in the document says most precisely what is wrong.
+        string? bestPointer = null;
+        string? bestMessage = null;
+        int bestDepth = -1;
+        foreach (var d in results.Details ?? [])
+        {
+            if (d.IsValid || d.Errors == null || d.Errors.Count == 0) continue;
+            // A failing "if" only picks a branch; it says nothing about the document.
+            if (d.EvaluationPath.ToString().Contains("/if")) continue;
+            var pointer = d.InstanceLocation.ToString();
+            int depth = pointer.Count(c => c == '/');
+            if (depth <= bestDepth) continue;
+            bestDepth = depth;
+            bestPointer = pointer;
+            bestMessage = string.Join("; ", d.Errors.Select(kv => kv.Value));
+        }
+        return (bestPointer ?? "", bestMessage ?? "does not match the schema");
+    }
+}

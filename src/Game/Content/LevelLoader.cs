@@ -1,0 +1,60 @@
+using System.Text.Json;
+
+namespace ThrottleLine.Game.Content;
+
+/// <summary>Reads level files: schema first (so a bad field is named by its JSON pointer), then the records.</summary>
+public sealed class LevelLoader
+{
+    private readonly JsonContentValidator _validator;
+
+    public LevelLoader(string contentRoot)
+    {
+        ContentRoot = contentRoot;
+        _validator = new JsonContentValidator(Path.Combine(contentRoot, "level.schema.json"));
+    }
+
+    public string ContentRoot { get; }
+
+    public string LevelsFolder => Path.Combine(ContentRoot, "levels");
+
+    /// <summary>Loads one level file; throws <see cref="ContentException"/> with the file and the bad field.</summary>
+    public LevelDefinition Load(string path)
+    {
+        using var doc = _validator.Load(path);
+        LevelDefinition? level;
+        try
+        {
+            level = doc.RootElement.Deserialize<LevelDefinition>(ContentJson.Options);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(path, JsonPathToPointer(e.Path), e.Message, e);
+        }
+        if (level == null) throw new ContentException(path, "", "is empty");
+        CheckMeaning(path, level);
+        return level with { SourcePath = path };
+    }
+
+    /// <summary>What the schema cannot say: a road must not double back onto the same point.</summary>
+    private static void CheckMeaning(string path, LevelDefinition level)
+    {
+        var pts = level.Road.Points;
+        for (int i = 1; i < pts.Count; i++)
+            if ((pts[i] - pts[i - 1]).LengthSquared() < 1e-6f)
+                throw new ContentException(path, $"/road/points/{i}", "repeats the point before it; a road needs distinct control points");
+    }
+
+    /// <summary>System.Text.Json reports "$.road.points[2]"; content messages use JSON pointers ("/road/points/2").</summary>
+    internal static string JsonPathToPointer(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path == "$") return "";
+        var p = path.StartsWith('$') ? path[1..] : path;
+        var sb = new System.Text.StringBuilder();
+        foreach (var raw in p.Replace("[", ".").Replace("]", "").Split('.', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var seg = raw.Trim('\'');
+            sb.Append('/').Append(seg.Replace("~", "~0").Replace("/", "~1"));
+        }
+        return sb.ToString();
+    }
+}

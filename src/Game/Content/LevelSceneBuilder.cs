@@ -1,0 +1,157 @@
+using System.Numerics;
+using ThrottleLine.Game.Development;
+using ThrottleLine.Platform;
+using ThrottleLine.Platform.Splines;
+
+namespace ThrottleLine.Game.Content;
+
+/// <summary>
+/// Builds a level scene from its file, a piece per frame: light and camera, the road spline, the road mesh
+/// chunk by chunk, the terrain, then the placed objects. Objects are made in file order, so the physics world
+/// is built in the same order every run.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    /// <summary>Placed objects made per frame while loading.</summary>
+    private const int ObjectsPerStep = 16;
+
+    public static IEnumerable<float> Build(Scene scene, LevelDefinition level)
+    {
+        BuildLighting(scene, level.Lighting);
+        BuildCamera(scene, level.Camera, level.Road);
+        yield return 0.05f;
+
+        var path = new SplinePath(level.Road.Points, level.Road.Closed);
+        var splineObject = scene.CreateObject("RoadSpline");
+        splineObject.AddComponent(new SplineTrack { Path = path });
+        yield return 0.1f;
+
+        var mesh = RoadMeshBuilder.Build(path, new RoadMeshOptions
+        {
+            RoadWidth = level.Road.Width,
+            SidewalkWidth = level.Road.Sidewalk.Width,
+            SidewalkHeight = level.Road.Sidewalk.Height,
+            GroundWidth = level.Road.Ground.Width,
+            Step = level.Road.Step,
+        });
+        yield return 0.3f;
+
+        var roadRoot = scene.CreateObject("Road");
+        var colors = level.Road.Colors;
+        var pieces = new List<(MeshData Data, string Name, string Tag, int Layer, Color Color)>();
+        foreach (var d in mesh.Road) pieces.Add((d, "Road-Surface", "Road", Layers.Ground, colors.Road));
+        foreach (var d in mesh.Sidewalk) pieces.Add((d, "Sidewalk", "Sidewalk", Layers.Sidewalk, colors.Sidewalk));
+        foreach (var d in mesh.OffRoad) pieces.Add((d, "Shoulder", "OffRoad", Layers.Ground, colors.Ground));
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var (data, name, tag, layer, color) = pieces[i];
+            var piece = scene.CreateObject($"{name}-{i}", roadRoot);
+            piece.Tag = tag;
+            piece.Layer = layer;
+            piece.AddComponent(new MeshRenderer { Mesh = Mesh.FromData(data, piece.Name), Material = new Material(name, color) });
+            piece.AddComponent<MeshCollider>().SetMesh(data.Positions, data.Indices);
+            yield return 0.3f + 0.4f * (i + 1) / pieces.Count;
+        }
+
+        BuildTerrain(scene, path, colors.Ground);
+        yield return 0.75f;
+
+        var objects = level.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            Place(scene, objects[i], i);
+            if ((i + 1) % ObjectsPerStep == 0) yield return 0.75f + 0.25f * (i + 1) / objects.Count;
+        }
+    }
+
+    private static void BuildLighting(Scene scene, LightingDefinition lighting)
+    {
+        var sun = scene.CreateObject("Sun");
+        sun.LocalEulerAngles = lighting.SunRotation;
+        sun.AddComponent(new Light { Color = lighting.SunColor, Intensity = lighting.SunIntensity });
+        RenderSettings.AmbientColor = lighting.Ambient;
+        RenderSettings.SkyColor = lighting.Sky;
+        RenderSettings.FogEnabled = lighting.Fog != null;
+        if (lighting.Fog is { } fog)
+        {
+            RenderSettings.FogColor = fog.Color;
+            RenderSettings.FogStart = fog.Start;
+            RenderSettings.FogEnd = fog.End;
+        }
+    }
+
+    private static void BuildCamera(Scene scene, CameraDefinition? def, RoadDefinition road)
+    {
+        def ??= new CameraDefinition { Kind = "orbit", Target = Centre(road.Points), Radius = 60, Height = 40 };
+        var go = scene.CreateObject("Main Camera");
+        go.Tag = Camera.MainCameraTag;
+        go.AddComponent(new Camera { FieldOfView = def.FieldOfView });
+        if (def.Kind == "orbit")
+        {
+            go.AddComponent(new OrbitCamera { Target = def.Target, Radius = def.Radius, Height = def.Height, DegreesPerSecond = def.DegreesPerSecond });
+        }
+        else
+        {
+            go.Position = def.Position;
+            go.LookAt(def.Target);
+        }
+    }
+
+    /// <summary>A wide flat ground under the whole road, a little below it, so nothing falls into the void.</summary>
+    private static void BuildTerrain(Scene scene, SplinePath path, Color color)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in path.Points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        const float margin = 150f;
+        var size = new Vector2(max.X - min.X + 2 * margin, max.Z - min.Z + 2 * margin);
+        var centre = (min + max) / 2;
+        var terrain = scene.CreateObject("Terrain");
+        terrain.Tag = "OffRoad";
+        terrain.Layer = Layers.Ground;
+        terrain.Position = new Vector3(centre.X, min.Y - 0.05f, centre.Z);
+        var plane = Mesh.Plane(size.X, size.Y);
+        terrain.AddComponent(new MeshRenderer { Mesh = plane, Material = new Material("Terrain", color * new Color(0.85f, 0.85f, 0.85f)) });
+        terrain.AddComponent<MeshCollider>().SetMesh(plane.Positions, plane.Indices);
+    }
+
+    private static void Place(Scene scene, PlacedObject def, int index)
+    {
+        var go = scene.CreateObject(def.Name ?? $"{def.Type}{index}");
+        go.Position = def.Position;
+        go.LocalEulerAngles = def.Rotation;
+        switch (def.Type)
+        {
+            case "box":
+                go.AddComponent(new MeshRenderer { Mesh = Mesh.Box(def.Size), Material = new Material(go.Name, def.Color ?? new Color(0.8f, 0.5f, 0.25f)) });
+                go.AddComponent(new BoxCollider { Size = def.Size });
+                go.AddComponent(new Rigidbody { Mass = def.Mass });
+                go.AddComponent<LooseBox>();
+                break;
+            case "trigger":
+            {
+                var tint = new TriggerTint();
+                if (def.Color is { } idle) tint.IdleColor = idle;
+                if (def.ActiveColor is { } active) tint.ActiveColor = active;
+                go.AddComponent(new MeshRenderer { Mesh = Mesh.Box(def.Size), Material = new Material(go.Name, tint.IdleColor) { Transparent = true, Unlit = true } });
+                go.AddComponent(new BoxCollider { Size = def.Size, IsTrigger = true });
+                go.AddComponent(tint);
+                break;
+            }
+            default:
+                // The schema admits only known types; reaching here means the two disagree.
+                throw new InvalidDataException($"{def.Type} objects cannot be placed yet");
+        }
+    }
+
+    private static Vector3 Centre(IReadOnlyList<Vector3> points)
+    {
+        var sum = Vector3.Zero;
+        foreach (var p in points) sum += p;
+        return sum / points.Count;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using ThrottleLine.Platform;
+
+namespace ThrottleLine.Game.Content;
+
+/// <summary>An object placed in a level. Which fields count depends on <see cref="Type"/>; the schema says which.</summary>
+public sealed record PlacedObject
+{
+    public required string Type { get; init; }
+    public string? Name { get; init; }
+    public required Vector3 Position { get; init; }
+    public Vector3 Rotation { get; init; }
+    public Vector3 Size { get; init; } = Vector3.One;
+    public float Mass { get; init; } = 20;
+    public Color? Color { get; init; }
+    public Color? ActiveColor { get; init; }
+}

@@ -1,0 +1,80 @@
+using ThrottleLine.Game.Content;
+using ThrottleLine.Game.Development;
+using ThrottleLine.Platform;
+
+namespace ThrottleLine.Game;
+
+/// <summary>The game's entry for hosts: sets up the scenes of a run and reports on it at the end.</summary>
+public static class GameLauncher
+{
+    /// <summary>The level a run starts when none is asked for.</summary>
+    public const int DefaultLevel = 0;
+
+    private static LevelDefinition? _level;
+    private static SceneLoad? _load;
+
+    [ResetOnHostStart]
+    private static void Reset()
+    {
+        _level = null;
+        _load = null;
+    }
+
+    /// <summary>Registers the content's scenes and starts loading the first one. Returns false (with a logged reason) when the run cannot start.</summary>
+    public static bool Launch(Engine engine, RunSettings settings)
+    {
+        LevelCatalog catalog;
+        try
+        {
+            catalog = new LevelCatalog(new LevelLoader(settings.ContentRoot));
+        }
+        catch (ContentException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+        foreach (var problem in catalog.Problems) Log.Error(problem.Message);
+        foreach (var level in catalog.Levels)
+        {
+            var l = level;
+            engine.Scenes.Register(l.Name, scene => LevelSceneBuilder.Build(scene, l));
+        }
+
+        int wanted = settings.Level ?? DefaultLevel;
+        _level = catalog.ByNumber(wanted);
+        if (_level == null)
+        {
+            var known = string.Join(", ", catalog.Levels.Select(l => l.Number).Order());
+            Log.Error($"Level {wanted} cannot be run: no usable level file has that number (usable: {(known.Length > 0 ? known : "none")}).");
+            return false;
+        }
+        _load = engine.Scenes.LoadSceneAsync(_level.Name);
+        return !_load.Failed;
+    }
+
+    /// <summary>True once the run has reached its end; a level that failed to load ends the run at once.</summary>
+    public static bool IsFinished(Engine engine) => _load is { Failed: true };
+
+    /// <summary>Fields the game adds to the run's closing JSON line.</summary>
+    public static void Report(Engine engine, IDictionary<string, object?> fields)
+    {
+        fields["level"] = _level?.Number;
+        fields["levelName"] = _level?.Name;
+        fields["loaded"] = _load is { IsDone: true, Failed: false };
+        if (_load?.Error != null) fields["loadError"] = _load.Error;
+
+        var boxes = engine.FindObjectsOfType<LooseBox>();
+        if (boxes.Count > 0)
+        {
+            fields["boxes"] = boxes.Count;
+            fields["boxesAtRest"] = boxes.Count(b => b.IsAtRest);
+            fields["boxesOnRoad"] = boxes.Count(b => b.IsAboveGround);
+        }
+        var zones = engine.FindObjectsOfType<TriggerTint>();
+        if (zones.Count > 0)
+        {
+            fields["triggerEntries"] = zones.Sum(z => z.Entries);
+            fields["triggerOccupied"] = zones.Sum(z => z.Inside);
+        }
+    }
+}

@@ -1,0 +1,358 @@
+namespace ThrottleLine.Platform;
+
+/// <summary>
+/// One running game: scenes, components, time, physics and input, advanced frame by frame by a host
+/// (the window or the headless runner). One frame:
+/// <list type="number">
+/// <item>input edges for this frame; scene loads advance by one step;</item>
+/// <item>fixed physics steps at 50 Hz from an accumulator, at most <see cref="GameTime.MaxStepsPerFrame"/>
+/// (the rest of the debt is dropped): physics-step callbacks, the world step, trigger and contact callbacks;</item>
+/// <item>frame callbacks, then timed sequences, then after-frame callbacks;</item>
+/// <item>end of frame: destroyed objects and unloaded scenes go away.</item>
+/// </list>
+/// Components that became ready start at the start points before the steps and before the frame callbacks.
+/// Creating an engine makes it <see cref="Current"/> and resets the game's class-wide state.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<Component> _frame = new();
+    private readonly List<Component> _physicsStep = new();
+    private readonly List<Component> _afterFrame = new();
+    private readonly List<Component> _pauseListeners = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<object> _destroyQueue = new();
+    private int _deadInLists;
+    private bool _paused;
+
+    public Engine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        StaticState.ResetAll();
+        Current = this;
+        Time = new GameTime();
+        Input = new InputState();
+        Random = new SeededRandom(Options.Seed);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+    }
+
+    /// <summary>The engine of the running host. Game code reaches time, input and the scenes through it.</summary>
+    public static Engine? Current { get; private set; }
+
+    public EngineOptions Options { get; }
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public SeededRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+
+    internal List<Sequence> Sequences { get; } = new();
+
+    /// <summary>Callbacks that threw; each was logged and the frame went on.</summary>
+    public int ErrorCount { get; private set; }
+
+    public bool IsPaused => _paused;
+
+    /// <summary>Raised by the host at the end of every frame, after destruction; the renderer draws then.</summary>
+    public event Action? FrameEnded;
+
+    // ---- the frame ---------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame that lasted <paramref name="unscaledDeltaTime"/> seconds of real (or simulated) time.</summary>
+    public void Frame(float unscaledDeltaTime)
+    {
+        Current = this;
+        Time.BeginFrame(unscaledDeltaTime);
+        Input.BeginFrame();
+        Scenes.AdvanceLoads();
+        RunStarts();
+
+        int steps = Time.TakeFixedSteps();
+        for (int s = 0; s < steps; s++)
+        {
+            Time.InFixedStep = true;
+            RunPhysicsStepCallbacks();
+            Physics.Step(Time.FixedDeltaTime);
+            Physics.DispatchEvents();
+            Time.InFixedStep = false;
+            Time.PhysicsStepCount++;
+            RunStarts();
+        }
+
+        RunStarts();
+        Invoke(_frame, static c => c.OnFrame(), nameof(Component.OnFrame));
+        RunSequences();
+        Invoke(_afterFrame, static c => c.OnAfterFrame(), nameof(Component.OnAfterFrame));
+        EndFrame();
+        Time.FrameCount++;
+        FrameEnded?.Invoke();
+    }
+
+    private void RunPhysicsStepCallbacks()
+    {
+        var list = _physicsStep;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.Live || !c.Started) continue;
+            try { c.OnPhysicsStep(); }
+            catch (Exception e) { Report(c, nameof(Component.OnPhysicsStep), e); }
+        }
+    }
+
+    private void Invoke(List<Component> list, Action<Component> call, string name)
+    {
+        // Components added during the pass are not visited until the next one.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.Live || !c.Started) continue;
+            try { call(c); }
+            catch (Exception e) { Report(c, name, e); }
+        }
+    }
+
+    private void RunSequences()
+    {
+        var list = Sequences;
+        int count = list.Count;
+        float dt = Time.DeltaTime;
+        for (int i = 0; i < count; i++)
+        {
+            var s = list[i];
+            if (!s.IsDone) s.Step(dt);
+        }
+        int w = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsDone) list[w++] = list[i];
+        if (w < list.Count) list.RemoveRange(w, list.Count - w);
+    }
+
+    private void RunStarts()
+    {
+        // Starts may create and activate further components; they start in this same pass.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || !c.Live || c.IsDestroyed) continue;
+            c.Started = true;
+            try { c.OnStart(); }
+            catch (Exception e) { Report(c, nameof(Component.OnStart), e); }
+        }
+        _pendingStart.Clear();
+    }
+
+    private void EndFrame()
+    {
+        if (_destroyQueue.Count > 0)
+        {
+            // A destroy asked for during this teardown waits for the next frame's end.
+            var queue = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var item in queue)
+            {
+                switch (item)
+                {
+                    case GameObject go: go.DestroyImmediateInternal(); break;
+                    case Component c: c.GameObject?.RemoveComponentNow(c, callbacks: true); break;
+                }
+            }
+        }
+        Scenes.ProcessUnloads();
+        if (_deadInLists > 0)
+        {
+            Compact(_frame);
+            Compact(_physicsStep);
+            Compact(_afterFrame);
+            Compact(_pauseListeners);
+            _deadInLists = 0;
+        }
+    }
+
+    private static void Compact(List<Component> list)
+    {
+        int w = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsDestroyed) list[w++] = list[i];
+        if (w < list.Count) list.RemoveRange(w, list.Count - w);
+    }
+
+    internal void Report(Component c, string callback, Exception e)
+    {
+        ErrorCount++;
+        Log.Error($"{callback} of {c} failed: {e}");
+    }
+
+    // ---- activation ----------------------------------------------------------------------------------
+
+    internal void ActivateScene(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray())
+            if (root.ActiveInHierarchy) ActivateTree(root);
+    }
+
+    /// <summary>Brings every component of an active subtree to life, in hierarchy order.</summary>
+    internal void ActivateTree(GameObject root)
+    {
+        if (!root.ActiveInHierarchy) return;
+        var comps = root._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (!root.ActiveInHierarchy) return; // a creation callback may deactivate its own object
+            ActivateComponent(comps[i]);
+        }
+        var children = root._children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) ActivateTree(children[i]);
+    }
+
+    internal void ActivateComponent(Component c)
+    {
+        if (c.IsDestroyed || c.GameObject.Scene is not { IsLive: true }) return;
+        if (!c.Created)
+        {
+            c.Created = true;
+            c.Callbacks = CallbackTable.For(c.GetType());
+            try { c.OnCreate(); }
+            catch (Exception e) { Report(c, nameof(Component.OnCreate), e); }
+        }
+        if (c.Live || !c.Enabled || !c.GameObject.ActiveInHierarchy || c.IsDestroyed) return;
+        c.Live = true;
+        if (!c.Registered)
+        {
+            c.Registered = true;
+            if ((c.Callbacks & CallbackSet.Frame) != 0) _frame.Add(c);
+            if ((c.Callbacks & CallbackSet.PhysicsStep) != 0) _physicsStep.Add(c);
+            if ((c.Callbacks & CallbackSet.AfterFrame) != 0) _afterFrame.Add(c);
+            if ((c.Callbacks & CallbackSet.Pause) != 0) _pauseListeners.Add(c);
+        }
+        try { c.OnEnable(); }
+        catch (Exception e) { Report(c, nameof(Component.OnEnable), e); }
+        if (!c.Started) _pendingStart.Add(c);
+    }
+
+    internal void DeactivateComponent(Component c, bool destroying)
+    {
+        if (c.Live)
+        {
+            c.Live = false;
+            c.StopAllSequences();
+            try { c.OnDisable(); }
+            catch (Exception e) { Report(c, nameof(Component.OnDisable), e); }
+        }
+        if (destroying && !c.IsDestroyed)
+        {
+            if (c.Created)
+            {
+                try { c.OnDestroyed(); }
+                catch (Exception e) { Report(c, nameof(Component.OnDestroyed), e); }
+            }
+            c.IsDestroyed = true;
+            if (c.Registered) _deadInLists++;
+        }
+    }
+
+    internal void OnHierarchyActivationChanged(GameObject obj, bool active)
+    {
+        if (obj.Scene is not { IsLive: true }) return;
+        if (active) ActivateTree(obj);
+        else DeactivateTree(obj);
+    }
+
+    private void DeactivateTree(GameObject obj)
+    {
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++) DeactivateComponent(comps[i], destroying: false);
+        var children = obj._children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) DeactivateTree(children[i]);
+    }
+
+    internal void QueueDestroy(object item) => _destroyQueue.Add(item);
+
+    // ---- application pause ------------------------------------------------------------------------------
+
+    /// <summary>Tells every live component that the application was paused or resumed (once per change).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        int count = _pauseListeners.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _pauseListeners[i];
+            if (!c.Live) continue;
+            try { c.OnApplicationPause(paused); }
+            catch (Exception e) { Report(c, nameof(Component.OnApplicationPause), e); }
+        }
+    }
+
+    // ---- finding ---------------------------------------------------------------------------------------
+
+    /// <summary>The first active component of type T in all loaded scenes, in load and hierarchy order.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            if (!scene.IsLive) continue;
+            foreach (var root in scene.RootObjects)
+            {
+                var found = root.GetComponentInChildren<T>();
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            if (!scene.IsLive) continue;
+            foreach (var root in scene.RootObjects) root.GetComponentsInChildren(list);
+        }
+        return list;
+    }
+
+    /// <summary>The first active object with the tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        GameObject? hit = null;
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            if (!scene.IsLive) continue;
+            foreach (var root in scene.RootObjects)
+            {
+                hit = FindTag(root, tag);
+                if (hit != null) return hit;
+            }
+        }
+        return hit;
+    }
+
+    public List<GameObject> FindObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            if (!scene.IsLive) continue;
+            scene.Walk(o => { if (o.ActiveInHierarchy && o.Tag == tag) list.Add(o); });
+        }
+        return list;
+    }
+
+    private static GameObject? FindTag(GameObject o, string tag)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Tag == tag) return o;
+        foreach (var c in o._children)
+        {
+            var f = FindTag(c, tag);
+            if (f != null) return f;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Collections;
+
+namespace ThrottleLine.Platform;
+
+/// <summary>
+/// A timed sequence: a C# iterator advanced once per frame, after the frame callbacks. <c>yield return null</c>
+/// waits one frame; <see cref="Wait"/> gives waits in scaled game time and on conditions; yielding another
+/// iterator runs it to its end first; yielding a <see cref="Sequence"/> waits until that one is done.
+/// </summary>
+public sealed class Sequence
+{
+    private readonly Stack<IEnumerator> _stack = new(2);
+    private object? _waitingOn;
+    private float _waited;
+
+    internal Sequence(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+    }
+
+    public Component Owner { get; }
+    public bool IsDone { get; private set; }
+
+    internal void Finish()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        _stack.Clear();
+        _waitingOn = null;
+        Owner.Sequences.Remove(this);
+    }
+
+    /// <summary>Resumes the sequence with the duration of the frame that just passed.</summary>
+    internal void Step(float deltaTime)
+    {
+        if (IsDone) return;
+        if (_waitingOn != null)
+        {
+            switch (_waitingOn)
+            {
+                case WaitSeconds w:
+                    _waited += deltaTime;
+                    // A small tolerance so that 30 frames of 1/60 s really make half a second.
+                    if (_waited + 1e-5f < w.Seconds) return;
+                    break;
+                case WaitUntil u:
+                    if (!u.Condition()) return;
+                    break;
+                case Sequence s:
+                    if (!s.IsDone) return;
+                    break;
+            }
+            _waitingOn = null;
+        }
+
+        while (_stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Sequence of {Owner} failed: {e}");
+                Finish();
+                return;
+            }
+            if (IsDone) return; // stopped from inside its own step
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    return;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case WaitSeconds w:
+                    _waited = 0;
+                    if (w.Seconds <= 0) return; // a zero wait still yields one frame
+                    _waitingOn = w;
+                    return;
+                case WaitUntil u:
+                    if (u.Condition()) continue;
+                    _waitingOn = u;
+                    return;
+                case Sequence other:
+                    if (other.IsDone) continue;
+                    _waitingOn = other;
+                    return;
+                default:
+                    return; // any other value waits one frame
+            }
+        }
+        Finish();
+    }
+}
+
+/// <summary>Wait instructions for timed sequences.</summary>
+public static class Wait
+{
+    /// <summary>Waits one frame (the same as yielding null).</summary>
+    public static object? Frame => null;
+
+    /// <summary>Waits the given seconds of scaled game time.</summary>
+    public static WaitSeconds Seconds(float seconds) => new(seconds);
+
+    /// <summary>Waits until the condition holds; checked once per frame.</summary>
+    public static WaitUntil Until(Func<bool> condition) => new(condition);
+
+    public static WaitUntil While(Func<bool> condition) => new(() => !condition());
+}
+
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

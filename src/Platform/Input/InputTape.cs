@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace ThrottleLine.Platform;
+
+/// <summary>
+/// Scripted input for a run, one event a line: <c>&lt;seconds&gt; down</c>, <c>&lt;seconds&gt; up</c> or
+/// <c>&lt;seconds&gt; key NAME</c>, in order of time; blank lines and <c>#</c> comments are ignored.
+/// The host calls <see cref="Apply"/> before each frame with the run time the engine has been given so far,
+/// so the first frame that starts at or after an event's time sees it, and the same tape gives the same
+/// frames on every run. The finger is <see cref="PointerSource.Script"/>, so a tape and a real mouse can
+/// hold at once without releasing each other; a key is held for exactly one frame.
+/// </summary>
+public sealed class InputTape
+{
+    /// <summary>
+    /// How close a clock must come to an event's time to count as there: frame lengths are floats, and
+    /// fifty frames of 0.02 s add up to a hair under one second.
+    /// </summary>
+    public const double TimeTolerance = 1e-6;
+
+    private readonly TapeEvent[] _events;
+    private readonly List<string> _keysToRelease = new();
+    private int _next;
+
+    private InputTape(TapeEvent[] events) => _events = events;
+
+    public IReadOnlyList<TapeEvent> Events => _events;
+
+    /// <summary>Reads a tape file; a bad line throws <see cref="InputTapeException"/> naming the file and line.</summary>
+    public static InputTape Load(string path) => Parse(File.ReadAllText(path), path);
+
+    /// <summary>Reads tape text; <paramref name="source"/> names it in messages.</summary>
+    public static InputTape Parse(string text, string source)
+    {
+        var events = new List<TapeEvent>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int lineNumber = i + 1;
+            var content = lines[i];
+            int hash = content.IndexOf('#');
+            if (hash >= 0) content = content[..hash];
+            var tokens = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (tokens.Length == 0) continue;
+
+            var ev = ParseLine(tokens, lineNumber, source);
+            if (events.Count > 0 && ev.Time < events[^1].Time)
+            {
+                throw new InputTapeException(source, lineNumber,
+                    $"time {tokens[0]} is earlier than the line before ({Format(events[^1].Time)}); lines go in order of time");
+            }
+            events.Add(ev);
+        }
+        return new InputTape(events.ToArray());
+    }
+
+    private static TapeEvent ParseLine(string[] tokens, int line, string source)
+    {
+        if (!double.TryParse(tokens[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time)
+            || !double.IsFinite(time))
+        {
+            throw new InputTapeException(source, line, $"'{tokens[0]}' is not a time in seconds (like 1.5)");
+        }
+        if (time < 0) throw new InputTapeException(source, line, $"time {tokens[0]} is negative");
+        if (tokens.Length == 1) throw new InputTapeException(source, line, "missing action after the time: down, up or key NAME");
+
+        var word = tokens[1].ToLowerInvariant();
+        switch (word)
+        {
+            case "down":
+            case "up":
+                if (tokens.Length > 2) throw new InputTapeException(source, line, $"unexpected '{tokens[2]}' after '{tokens[1]}'");
+                return new TapeEvent(time, word == "down" ? TapeAction.Down : TapeAction.Up, null, line);
+            case "key":
+                if (tokens.Length == 2) throw new InputTapeException(source, line, "missing key name after 'key' (like Space or Escape)");
+                if (tokens.Length > 3) throw new InputTapeException(source, line, $"unexpected '{tokens[3]}' after the key name");
+                if (!IsKeyName(tokens[2])) throw new InputTapeException(source, line, $"'{tokens[2]}' is not a key name (letters and digits, like F11 or Enter)");
+                return new TapeEvent(time, TapeAction.Key, tokens[2], line);
+            default:
+                throw new InputTapeException(source, line, $"unknown action '{tokens[1]}': expected down, up or key NAME");
+        }
+    }
+
+    private static bool IsKeyName(string name)
+    {
+        if (!char.IsAsciiLetter(name[0])) return false;
+        foreach (char c in name)
+            if (!char.IsAsciiLetterOrDigit(c)) return false;
+        return true;
+    }
+
+    private static string Format(double seconds) => seconds.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Feeds every event whose time has come by <paramref name="runTime"/>, and lets go of the keys pressed
+    /// by the previous call. Call it once before each frame.
+    /// </summary>
+    public void Apply(InputState input, double runTime)
+    {
+        foreach (var key in _keysToRelease) input.SetKey(key, false);
+        _keysToRelease.Clear();
+
+        while (_next < _events.Length && _events[_next].Time <= runTime + TimeTolerance)
+        {
+            var ev = _events[_next++];
+            switch (ev.Action)
+            {
+                case TapeAction.Down: input.SetPrimarySource(PointerSource.Script, true); break;
+                case TapeAction.Up: input.SetPrimarySource(PointerSource.Script, false); break;
+                case TapeAction.Key:
+                    input.SetKey(ev.Key!, true);
+                    _keysToRelease.Add(ev.Key!);
+                    break;
+            }
+        }
+    }
+}

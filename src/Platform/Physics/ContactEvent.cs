@@ -1,0 +1,8 @@
+namespace ThrottleLine.Platform;
+
+internal enum ContactEvent
+{
+    Enter,
+    Stay,
+    Exit,
+}

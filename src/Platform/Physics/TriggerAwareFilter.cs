@@ -1,0 +1,23 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace ThrottleLine.Platform;
+
+/// <summary>
+/// The narrow-phase filter of our world: a pair that involves a trigger is recorded as an overlap and gets no
+/// contact; every other pair goes on to the engine's own filter (the one that keeps bodies from snagging on
+/// triangle-mesh edges).
+/// </summary>
+internal sealed class TriggerAwareFilter(PhysicsWorld world, TriggerTracker triggers, INarrowPhaseFilter? inner) : INarrowPhaseFilter
+{
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (world.TryGetOwner(shapeA.ShapeId, out var a) && world.TryGetOwner(shapeB.ShapeId, out var b) && (a.IsTrigger || b.IsTrigger))
+        {
+            triggers.Record(a, b);
+            return false;
+        }
+        return inner == null || inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+    }
+}

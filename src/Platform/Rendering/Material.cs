@@ -1,0 +1,80 @@
+namespace ThrottleLine.Platform;
+
+/// <summary>
+/// How a surface is drawn: a base colour, an optional texture, and named colour and float properties that
+/// game code reads and animates (tints, exposure). Materials are shared: changing one changes every renderer
+/// that uses it.
+/// </summary>
+public sealed class Material
+{
+    /// <summary>The property name the base colour is also stored under.</summary>
+    public const string ColorProperty = "_Color";
+
+    /// <summary>A colour property the renderer multiplies into the base colour when present.</summary>
+    public const string TintProperty = "_TintColor";
+
+    /// <summary>Opaque geometry draws in this queue; transparent geometry from <see cref="TransparentQueue"/> on.</summary>
+    public const int OpaqueQueue = 2000;
+    public const int TransparentQueue = 3000;
+
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+
+    public Material(string name = "Material") : this(name, Color.White) { }
+
+    public Material(string name, Color color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The base colour; the same value as the colour property "_Color".</summary>
+    public Color Color
+    {
+        get => _colors[ColorProperty];
+        set => _colors[ColorProperty] = value;
+    }
+
+    /// <summary>Path of an image file that multiplies the colour, sampled with the mesh's texture coordinates.</summary>
+    public string? Texture { get; set; }
+
+    /// <summary>Drawn at full colour, without light or shade.</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Blended by its alpha, drawn after the opaque world from back to front, without writing depth.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Draw order override; null takes <see cref="OpaqueQueue"/> or <see cref="TransparentQueue"/> by <see cref="Transparent"/>.</summary>
+    public int? RenderQueue { get; set; }
+
+    public int EffectiveRenderQueue => RenderQueue ?? (Transparent ? TransparentQueue : OpaqueQueue);
+
+    public void SetColor(string name, Color value) => _colors[name] = value;
+
+    /// <summary>The colour property, or transparent black when the material has none of that name.</summary>
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : default;
+
+    public bool TryGetColor(string name, out Color value) => _colors.TryGetValue(name, out value);
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    /// <summary>The float property, or 0 when the material has none of that name.</summary>
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var f) ? f : 0f;
+
+    public bool TryGetFloat(string name, out float value) => _floats.TryGetValue(name, out value);
+
+    public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name);
+
+    /// <summary>A separate material with the same settings and properties.</summary>
+    public Material Clone()
+    {
+        var m = new Material(Name, Color) { Texture = Texture, Unlit = Unlit, Transparent = Transparent, RenderQueue = RenderQueue };
+        foreach (var (k, v) in _colors) m._colors[k] = v;
+        foreach (var (k, v) in _floats) m._floats[k] = v;
+        return m;
+    }
+
+    public override string ToString() => Name;
+}
