@@ -62,6 +62,7 @@ internal sealed class GameSession
     {
         RunReport.Write(output, fields);
         Log.CloseFile();
-        return Launched ? 0 : 1;
+        // A level that could not be loaded is a failed run, even though the launch itself went through.
+        return Launched && !GameLauncher.HasFailed(Engine) ? 0 : 1;
     }
 }

@@ -27,6 +27,8 @@ internal sealed class ScreenshotRequest
         Done = true;
         var folder = System.IO.Path.GetDirectoryName(Path!);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // Flush raylib's pending 2D batch first, or anything drawn after the 3D pass is missing from the picture.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, Path!);
         Raylib.UnloadImage(image);

@@ -53,7 +53,10 @@ public static class GameLauncher
     }
 
     /// <summary>True once the run has reached its end; a level that failed to load ends the run at once.</summary>
-    public static bool IsFinished(Engine engine) => _load is { Failed: true };
+    public static bool IsFinished(Engine engine) => HasFailed(engine);
+
+    /// <summary>True when the run's level could not be loaded.</summary>
+    public static bool HasFailed(Engine engine) => _load is { Failed: true };
 
     /// <summary>Fields the game adds to the run's closing JSON line.</summary>
     public static void Report(Engine engine, IDictionary<string, object?> fields)

@@ -53,6 +53,15 @@ internal readonly struct GlCamera
     public Matrix4x4 Projection { get; }
     public Matrix4x4 ViewProjection { get; }
 
+    /// <summary>The model-view matrix as raylib takes it (column-major, so transposed).</summary>
+    public Matrix4x4 RaylibModelView => Matrix4x4.Transpose(GlView);
+
+    /// <summary>The projection as raylib takes it.</summary>
+    public Matrix4x4 RaylibProjection => Matrix4x4.Transpose(Projection);
+
+    /// <summary>A System.Numerics world matrix in raylib's layout, for DrawMesh.</summary>
+    public static Matrix4x4 ToRaylib(in Matrix4x4 world) => Matrix4x4.Transpose(world);
+
     /// <summary>OpenGL's perspective: eye space looking down -z to clip space with depth from -1 (near) to 1 (far).</summary>
     public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)
     {

@@ -23,6 +23,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public RlMesh[] Chunks = [];
+        public RlMesh[]? Single; // reused, so a mesh that grows now and then is uploaded again without garbage
         public int Version;
         public int VertexCount;
         public int IndexCount;
@@ -93,7 +94,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         entry.IndexCount = indices;
         if (vertices <= MeshSplitter.MaxVerticesPerChunk)
         {
-            entry.Chunks = [Upload(mesh, null, entry.Dynamic)];
+            entry.Single ??= new RlMesh[1];
+            entry.Single[0] = Upload(mesh, null, entry.Dynamic);
+            entry.Chunks = entry.Single;
         }
         else
         {

@@ -108,7 +108,7 @@ internal sealed unsafe class LitShader : IDisposable
     public bool IsValid { get; }
 
     /// <summary>Light and fog for the frame: the first <see cref="MaxLights"/> live lights, the ambient colour and the fog settings.</summary>
-    public void SetFrame(List<Light> lights, Color ambient, in FogSettings fog)
+    public void SetFrame(IReadOnlyList<Light> lights, Color ambient, in FogSettings fog)
     {
         if (!IsValid) return;
         int n = 0;
@@ -137,8 +137,7 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValue(_shader, _tint, tint, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(_shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         }
-        // raylib's matrices are column-major: hand it the transpose of a System.Numerics matrix.
-        var m = Matrix4x4.Transpose(world);
+        var m = GlCamera.ToRaylib(world);
         for (int i = 0; i < chunks.Length; i++) Raylib.DrawMesh(chunks[i], _material, m);
     }
 

@@ -60,8 +60,7 @@ internal sealed class RibbonBuilder
             float half = 0.5f * (startWidth + (endWidth - startWidth) * t);
             _left[i] = p - side * half;
             _right[i] = p + side * half;
-            var g = gradient.Evaluate(t);
-            _colors[i] = new Color(g.R * tint.R, g.G * tint.G, g.B * tint.B, g.A * tint.A);
+            _colors[i] = gradient.Evaluate(t) * tint;
         }
         Count = n;
     }

@@ -80,8 +80,8 @@ public sealed class SceneRenderer : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.GlView));
+        Rlgl.SetMatrixProjection(view.RaylibProjection);
+        Rlgl.SetMatrixModelView(view.RaylibModelView);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -170,7 +170,7 @@ public sealed class SceneRenderer : IDisposable
     // ---- meshes ---------------------------------------------------------------------------------------
 
     /// <summary>Draws the opaque meshes in view and gathers the transparent ones; returns how many were gathered.</summary>
-    private int DrawOpaque(List<MeshRenderer> renderers, in GlCamera view)
+    private int DrawOpaque(IReadOnlyList<MeshRenderer> renderers, in GlCamera view)
     {
         int transparent = 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -238,7 +238,7 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- effects ----------------------------------------------------------------------------------------
 
-    private void DrawLines(List<LineRenderer> lines, in GlCamera view)
+    private void DrawLines(IReadOnlyList<LineRenderer> lines, in GlCamera view)
     {
         uint white = _textures!.White.Id;
         for (int i = 0; i < lines.Count; i++)
@@ -265,7 +265,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSprites(List<SpriteRenderer> sprites, in GlCamera view, bool additive)
+    private void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, in GlCamera view, bool additive)
     {
         var camRight = view.Right;
         var camUp = view.Up;
@@ -283,7 +283,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawParticles(List<ParticleEmitter> emitters, in GlCamera view)
+    private void DrawParticles(IReadOnlyList<ParticleEmitter> emitters, in GlCamera view)
     {
         var camRight = view.Right;
         var camUp = view.Up;
@@ -310,7 +310,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawLabels(List<TextLabel3D> labels, in GlCamera view)
+    private void DrawLabels(IReadOnlyList<TextLabel3D> labels, in GlCamera view)
     {
         for (int i = 0; i < labels.Count; i++)
         {

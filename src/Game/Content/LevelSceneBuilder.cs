@@ -107,7 +107,7 @@ public static class LevelSceneBuilder
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        const float margin = 150f;
+        const float margin = 600f;
         var size = new Vector2(max.X - min.X + 2 * margin, max.Z - min.Z + 2 * margin);
         var centre = (min + max) / 2;
         var terrain = scene.CreateObject("Terrain");

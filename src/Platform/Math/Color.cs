@@ -39,16 +39,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         {
             if (!char.IsAsciiHexDigit(c)) throw BadHex(hex);
         }
-        float r = Channel(digits, 0), g = Channel(digits, 2), b = Channel(digits, 4);
-        float a = digits.Length == 8 ? Channel(digits, 6) : 1f;
-        return new Color(r, g, b, a);
+        byte[] bytes = Convert.FromHexString(digits);
+        return new Color(bytes[0] / 255f, bytes[1] / 255f, bytes[2] / 255f, bytes.Length == 4 ? bytes[3] / 255f : 1f);
     }
 
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"RGBA({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})");
-
-    private static float Channel(ReadOnlySpan<char> digits, int start) =>
-        int.Parse(digits.Slice(start, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture) / 255f;
 
     private static FormatException BadHex(string hex) =>
         new($"Colour \"{hex}\" is not in the form #RRGGBB or #RRGGBBAA (hex digits after a '#').");

@@ -13,7 +13,7 @@ namespace ThrottleLine.Platform;
 /// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>Friction of a new collider; a contact uses the mean of both sides.</summary>
+    /// <summary>Friction of a new collider; a contact uses the mean of both sides' friction and the larger restitution.</summary>
     public const float DefaultFriction = 0.6f;
 
     private bool _isTrigger;
@@ -68,7 +68,11 @@ public abstract class Collider : Component
     public float Restitution
     {
         get => _restitution;
-        set => _restitution = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _restitution = Math.Clamp(value, 0f, 1f);
+            World?.UpdateRestitution(this);
+        }
     }
 
     /// <summary>The live rigidbody this collider moves with (on its object or the nearest parent), or null for static geometry.</summary>

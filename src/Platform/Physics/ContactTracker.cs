@@ -36,9 +36,10 @@ internal sealed class ContactTracker
         if (_byArbiter.ContainsKey(key)) return;
         if (!_world.TryGetOwner(key.Key1, out var c1) || !_world.TryGetOwner(key.Key2, out var c2)) return;
 
-        // The engine keeps one material per body; colliders carry their own, mixed per touching pair.
+        // The engine keeps one material per body; colliders carry their own, mixed per touching pair. The first
+        // contact point's bounce is already set from the bodies (the larger of the two, see UpdateRestitution).
         data.Friction = 0.5f * (c1.Friction + c2.Friction);
-        data.Restitution = 0.5f * (c1.Restitution + c2.Restitution);
+        data.Restitution = MathF.Max(c1.Restitution, c2.Restitution);
 
         var colliders = new ColliderPair(c1, c2);
         if (!_byColliders.TryGetValue(colliders, out var pair))

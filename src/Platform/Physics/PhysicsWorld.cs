@@ -156,8 +156,9 @@ public sealed class PhysicsWorld
         if (_layers.Collides(a, b) == collide) return;
         _layers.Set(a, b, collide);
         _world.BroadPhaseFilter = _layers.AnyDisabled ? _layers : null;
-        // Resting contacts would otherwise survive until the bodies part.
+        // Resting contacts would otherwise survive until the bodies part, and sleeping bodies would not notice.
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].ClearContactCache();
+        for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].WakeUp();
     }
 
     public bool GetLayerCollision(int a, int b) => _layers.Collides(a, b);
@@ -505,6 +506,24 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _newShapes.Count; i++) _owners.Add(_newShapes[i].ShapeId, c);
         c.Shapes.AddRange(_newShapes);
         _newShapes.Clear();
+        UpdateRestitution(c);
+    }
+
+    /// <summary>
+    /// The engine computes a new contact's bounce from its bodies before anyone hears of the contact, so each body
+    /// carries the largest restitution of its colliders.
+    /// </summary>
+    internal void UpdateRestitution(Collider c)
+    {
+        var body = c.Body;
+        if (body == null) return;
+        float restitution = c.Restitution;
+        if (c.Host != null)
+        {
+            var colliders = c.Host.Colliders;
+            for (int i = 0; i < colliders.Count; i++) restitution = MathF.Max(restitution, colliders[i].Restitution);
+        }
+        body.Restitution = restitution;
     }
 
     private bool TryCreateShapes(Collider c, in ShapeFrame frame)

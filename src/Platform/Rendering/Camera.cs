@@ -26,7 +26,7 @@ public sealed class Camera : Component
 
     public static Camera? MainOf(RenderRegistry registry)
     {
-        var cameras = registry.Cameras;
+        var cameras = registry.CamerasList;
         for (int i = 0; i < cameras.Count; i++)
             if (cameras[i].IsActiveAndEnabled && cameras[i].CompareTag(MainCameraTag)) return cameras[i];
         for (int i = 0; i < cameras.Count; i++)
@@ -76,12 +76,12 @@ public sealed class Camera : Component
     protected internal override void OnEnable()
     {
         _registry = RenderRegistry.For(Engine!);
-        _registry.Cameras.Add(this);
+        _registry.CamerasList.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        _registry?.Cameras.Remove(this);
+        _registry?.CamerasList.Remove(this);
         _registry = null;
     }
 }

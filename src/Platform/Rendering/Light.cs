@@ -16,12 +16,12 @@ public sealed class Light : Component
     protected internal override void OnEnable()
     {
         _registry = RenderRegistry.For(Engine!);
-        _registry.Lights.Add(this);
+        _registry.LightsList.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        _registry?.Lights.Remove(this);
+        _registry?.LightsList.Remove(this);
         _registry = null;
     }
 }

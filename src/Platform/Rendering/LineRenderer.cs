@@ -74,12 +74,12 @@ public sealed class LineRenderer : Component
     protected internal override void OnEnable()
     {
         _registry = RenderRegistry.For(Engine!);
-        _registry.Lines.Add(this);
+        _registry.LinesList.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        _registry?.Lines.Remove(this);
+        _registry?.LinesList.Remove(this);
         _registry = null;
     }
 }

@@ -13,7 +13,7 @@ public sealed class Material
     /// <summary>A colour property the renderer multiplies into the base colour when present.</summary>
     public const string TintProperty = "_TintColor";
 
-    /// <summary>Opaque geometry draws in this queue; transparent geometry from <see cref="TransparentQueue"/> on.</summary>
+    /// <summary>The queue of opaque materials; from <see cref="TransparentQueue"/> on, materials draw in the blended pass.</summary>
     public const int OpaqueQueue = 2000;
     public const int TransparentQueue = 3000;
 
@@ -46,7 +46,10 @@ public sealed class Material
     /// <summary>Blended by its alpha, drawn after the opaque world from back to front, without writing depth.</summary>
     public bool Transparent { get; set; }
 
-    /// <summary>Draw order override; null takes <see cref="OpaqueQueue"/> or <see cref="TransparentQueue"/> by <see cref="Transparent"/>.</summary>
+    /// <summary>
+    /// Orders the blended pass (lower first, then back to front); a queue from <see cref="TransparentQueue"/> on
+    /// puts even an opaque material into that pass. Null takes <see cref="OpaqueQueue"/> or <see cref="TransparentQueue"/>.
+    /// </summary>
     public int? RenderQueue { get; set; }
 
     public int EffectiveRenderQueue => RenderQueue ?? (Transparent ? TransparentQueue : OpaqueQueue);

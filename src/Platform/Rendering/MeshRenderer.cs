@@ -14,12 +14,12 @@ public sealed class MeshRenderer : Component
     protected internal override void OnEnable()
     {
         _registry = RenderRegistry.For(Engine!);
-        _registry.MeshRenderers.Add(this);
+        _registry.MeshRenderersList.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        _registry?.MeshRenderers.Remove(this);
+        _registry?.MeshRenderersList.Remove(this);
         _registry = null;
     }
 }

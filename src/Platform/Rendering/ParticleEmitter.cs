@@ -95,10 +95,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>The colour to draw a particle with: its start colour times the lifetime gradient at its age.</summary>
     public Color ColorOf(in Particle particle)
     {
-        var c = particle.Color;
-        if (ColorOverLifetime is not { } g) return c;
-        var k = g.Evaluate(particle.NormalizedAge);
-        return new Color(c.R * k.R, c.G * k.G, c.B * k.B, c.A * k.A);
+        return ColorOverLifetime is { } g ? particle.Color * g.Evaluate(particle.NormalizedAge) : particle.Color;
     }
 
     public void Play()
@@ -172,12 +169,12 @@ public sealed class ParticleEmitter : Component
     protected internal override void OnEnable()
     {
         _registry = RenderRegistry.For(Engine!);
-        _registry.Emitters.Add(this);
+        _registry.EmittersList.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        _registry?.Emitters.Remove(this);
+        _registry?.EmittersList.Remove(this);
         _registry = null;
     }
 

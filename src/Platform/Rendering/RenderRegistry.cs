@@ -11,13 +11,22 @@ public sealed class RenderRegistry
 {
     private static readonly ConditionalWeakTable<Engine, RenderRegistry> ByEngine = new();
 
-    public List<MeshRenderer> MeshRenderers { get; } = new();
-    public List<Camera> Cameras { get; } = new();
-    public List<Light> Lights { get; } = new();
-    public List<LineRenderer> Lines { get; } = new();
-    public List<SpriteRenderer> Sprites { get; } = new();
-    public List<TextLabel3D> Labels { get; } = new();
-    public List<ParticleEmitter> Emitters { get; } = new();
+    // Filled and emptied only by the components themselves; the renderer reads them.
+    internal readonly List<MeshRenderer> MeshRenderersList = new();
+    internal readonly List<Camera> CamerasList = new();
+    internal readonly List<Light> LightsList = new();
+    internal readonly List<LineRenderer> LinesList = new();
+    internal readonly List<SpriteRenderer> SpritesList = new();
+    internal readonly List<TextLabel3D> LabelsList = new();
+    internal readonly List<ParticleEmitter> EmittersList = new();
+
+    public IReadOnlyList<MeshRenderer> MeshRenderers => MeshRenderersList;
+    public IReadOnlyList<Camera> Cameras => CamerasList;
+    public IReadOnlyList<Light> Lights => LightsList;
+    public IReadOnlyList<LineRenderer> Lines => LinesList;
+    public IReadOnlyList<SpriteRenderer> Sprites => SpritesList;
+    public IReadOnlyList<TextLabel3D> Labels => LabelsList;
+    public IReadOnlyList<ParticleEmitter> Emitters => EmittersList;
 
     private int _emittersSeeded;
 

@@ -23,8 +23,6 @@ public static class Screen
 
     public static bool Fullscreen { get; set; }
 
-    public static float Aspect => Height > 0 ? (float)Width / Height : 1f;
-
     public static void SetSize(int width, int height)
     {
         Width = Math.Max(1, width);

@@ -29,12 +29,12 @@ public sealed class SpriteRenderer : Component
     protected internal override void OnEnable()
     {
         _registry = RenderRegistry.For(Engine!);
-        _registry.Sprites.Add(this);
+        _registry.SpritesList.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        _registry?.Sprites.Remove(this);
+        _registry?.SpritesList.Remove(this);
         _registry = null;
     }
 }

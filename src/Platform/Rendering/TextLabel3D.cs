@@ -46,12 +46,12 @@ public sealed class TextLabel3D : Component
     protected internal override void OnEnable()
     {
         _registry = RenderRegistry.For(Engine!);
-        _registry.Labels.Add(this);
+        _registry.LabelsList.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        _registry?.Labels.Remove(this);
+        _registry?.LabelsList.Remove(this);
         _registry = null;
     }
 }

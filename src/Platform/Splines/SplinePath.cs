@@ -15,7 +15,7 @@ namespace ThrottleLine.Platform.Splines;
 /// </summary>
 public sealed class SplinePath
 {
-    // Chord error between samples is spacing² / (8 · radius): under a millimetre even on a 2 m radius.
+    // Chord error between samples is spacing² / (8 · radius): a fraction of a millimetre on any bend a car can take.
     private const double SampleSpacing = 0.1;
     private const int MinSamplesPerSegment = 4;
     private const int SegmentsPerLeaf = 8;

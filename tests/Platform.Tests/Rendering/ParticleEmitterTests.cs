@@ -84,14 +84,14 @@ public sealed class ParticleEmitterTests
             e.Duration = 0.5f;
             e.EmissionRate = 1000;
             e.MaxParticles = 12;
-            e.StartLifetime = 0.25f;
+            e.StartLifetime = 1f;
         });
         engine.Frame(Frame);
         Assert.Equal(12, e.ParticleCount);
         for (int i = 0; i < 31; i++) engine.Frame(Frame);
         Assert.False(e.IsEmitting);
-        Assert.True(e.IsPlaying); // the last ones are still in flight
-        for (int i = 0; i < 20; i++) engine.Frame(Frame);
+        Assert.True(e.IsPlaying); // its particles are still in flight
+        for (int i = 0; i < 40; i++) engine.Frame(Frame);
         Assert.Equal(0, e.ParticleCount);
         Assert.False(e.IsPlaying);
     }

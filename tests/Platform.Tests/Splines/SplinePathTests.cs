@@ -60,8 +60,10 @@ public class SplinePathTests
             {
                 var hit = path.Project(point);
                 Assert.True(Vector3.Distance(point, hit.Position) < 1e-3f, $"{point} is {Vector3.Distance(point, hit.Position)} m off the path");
-                Assert.True(hit.Percent > previous, "control points must come in order along the path");
-                previous = hit.Percent;
+                // A loop's first point sits at both 0 and 1.
+                double percent = path.Closed && hit.Percent > 0.999 ? 0 : hit.Percent;
+                Assert.True(percent > previous, "control points must come in order along the path");
+                previous = percent;
             }
         }
     }
