@@ -34,10 +34,20 @@ public static class GameLauncher
             return false;
         }
         foreach (var problem in catalog.Problems) Log.Error(problem.Message);
+        CarTemplateLoader cars;
+        try
+        {
+            cars = new CarTemplateLoader(settings.ContentRoot);
+        }
+        catch (ContentException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
         foreach (var level in catalog.Levels)
         {
             var l = level;
-            engine.Scenes.Register(l.Name, scene => LevelSceneBuilder.Build(scene, l));
+            engine.Scenes.Register(l.Name, scene => LevelSceneBuilder.Build(scene, l, cars));
         }
 
         int wanted = settings.Level ?? DefaultLevel;
@@ -49,11 +59,16 @@ public static class GameLauncher
             return false;
         }
         _load = engine.Scenes.LoadSceneAsync(_level.Name);
+        if (settings.Autoplay)
+        {
+            // The driver sits in the level scene, so that it goes away with it.
+            _load.Completed += load => load.Scene?.CreateObject("Autoplay").AddComponent<AutoplayDriver>();
+        }
         return !_load.Failed;
     }
 
     /// <summary>True once the run has reached its end; a level that failed to load ends the run at once.</summary>
-    public static bool IsFinished(Engine engine) => HasFailed(engine);
+    public static bool IsFinished(Engine engine) => HasFailed(engine) || engine.FindObjectOfType<LevelRunMonitor>() is { Finished: true };
 
     /// <summary>True when the run's level could not be loaded.</summary>
     public static bool HasFailed(Engine engine) => _load is { Failed: true };
@@ -65,6 +80,17 @@ public static class GameLauncher
         fields["levelName"] = _level?.Name;
         fields["loaded"] = _load is { IsDone: true, Failed: false };
         if (_load?.Error != null) fields["loadError"] = _load.Error;
+
+        if (engine.FindObjectOfType<LevelRunMonitor>() is { } run)
+        {
+            fields["progress"] = Math.Round(run.Progress * 100, 2);
+            fields["finished"] = run.Finished;
+            fields["finishSeconds"] = run.FinishSeconds is { } t ? Math.Round(t, 3) : null;
+            fields["leftRoad"] = run.LeftRoad;
+            fields["maxDistanceFromCentre"] = Math.Round(run.MaxDistanceFromCentre, 2);
+            fields["fellBelowRoad"] = run.FellBelowRoad;
+            fields["finalSpeed"] = Math.Round(run.FinalSpeed, 2);
+        }
 
         var boxes = engine.FindObjectsOfType<LooseBox>();
         if (boxes.Count > 0)

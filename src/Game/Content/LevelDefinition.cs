@@ -13,6 +13,10 @@ public sealed record LevelDefinition
     public LightingDefinition Lighting { get; init; } = new();
     public CameraDefinition? Camera { get; init; }
     public IReadOnlyList<PlacedObject> Objects { get; init; } = [];
+    public IReadOnlyList<CarPlacement> Cars { get; init; } = [];
+    public PathTargetDefinition PathTarget { get; init; } = new();
+    public CameraRigDefinition? CameraRig { get; init; }
+    public FinishDefinition Finish { get; init; } = new();
 
     /// <summary>The file it came from, for messages.</summary>
     public string SourcePath { get; init; } = "";

@@ -32,16 +32,26 @@ public sealed class LevelLoader
         }
         if (level == null) throw new ContentException(path, "", "is empty");
         CheckMeaning(path, level);
+        for (int i = 0; i < level.Cars.Count; i++)
+        {
+            var template = Path.Combine(ContentRoot, "cars", level.Cars[i].Template.ToLowerInvariant() + ".json");
+            if (!File.Exists(template))
+                throw new ContentException(path, $"/cars/{i}/template", $"names the car template '{level.Cars[i].Template}', but {template} does not exist");
+        }
         return level with { SourcePath = path };
     }
 
-    /// <summary>What the schema cannot say: a road must not double back onto the same point.</summary>
+    /// <summary>What the schema cannot say: a road must not double back onto the same point; one player car at most.</summary>
     private static void CheckMeaning(string path, LevelDefinition level)
     {
         var pts = level.Road.Points;
         for (int i = 1; i < pts.Count; i++)
             if ((pts[i] - pts[i - 1]).LengthSquared() < 1e-6f)
                 throw new ContentException(path, $"/road/points/{i}", "repeats the point before it; a road needs distinct control points");
+        int players = 0;
+        for (int i = 0; i < level.Cars.Count; i++)
+            if (level.Cars[i].Role == "player" && ++players > 1)
+                throw new ContentException(path, $"/cars/{i}/role", "a level has one player car");
     }
 
     /// <summary>System.Text.Json reports "$.road.points[2]"; content messages use JSON pointers ("/road/points/2").</summary>

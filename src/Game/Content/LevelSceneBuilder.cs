@@ -1,5 +1,7 @@
 using System.Numerics;
 using ThrottleLine.Game.Development;
+using ThrottleLine.Game.RacingLine;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Splines;
 
@@ -15,15 +17,17 @@ public static class LevelSceneBuilder
     /// <summary>Placed objects made per frame while loading.</summary>
     private const int ObjectsPerStep = 16;
 
-    public static IEnumerable<float> Build(Scene scene, LevelDefinition level)
+    public static IEnumerable<float> Build(Scene scene, LevelDefinition level, CarTemplateLoader cars)
     {
+        // Templates are read first: a missing or broken one fails the load before anything is built.
+        var templates = level.Cars.Select(c => cars.LoadByName(c.Template)).ToList();
         BuildLighting(scene, level.Lighting);
-        BuildCamera(scene, level.Camera, level.Road);
+        if (level.Cars.Count == 0) BuildCamera(scene, level.Camera, level.Road);
         yield return 0.05f;
 
         var path = new SplinePath(level.Road.Points, level.Road.Closed);
         var splineObject = scene.CreateObject("RoadSpline");
-        splineObject.AddComponent(new SplineTrack { Path = path });
+        var track = splineObject.AddComponent(new SplineTrack { Path = path });
         yield return 0.1f;
 
         var mesh = RoadMeshBuilder.Build(path, new RoadMeshOptions
@@ -56,11 +60,66 @@ public static class LevelSceneBuilder
         BuildTerrain(scene, path, colors.Ground);
         yield return 0.75f;
 
+        for (int i = 0; i < level.Cars.Count; i++) PlaceCar(scene, level, track, level.Cars[i], templates[i]);
+        yield return 0.8f;
+
         var objects = level.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             Place(scene, objects[i], i);
-            if ((i + 1) % ObjectsPerStep == 0) yield return 0.75f + 0.25f * (i + 1) / objects.Count;
+            if ((i + 1) % ObjectsPerStep == 0) yield return 0.8f + 0.2f * (i + 1) / objects.Count;
+        }
+
+        var monitor = scene.CreateObject("RunMonitor");
+        monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
+        monitor.AddComponent<DevelopmentLevelStart>();
+    }
+
+    /// <summary>
+    /// A car on the road at its start place, with the steering target that runs ahead of it and, for the
+    /// player's car, the camera rig that follows it.
+    /// </summary>
+    private static void PlaceCar(Scene scene, LevelDefinition level, SplineTrack track, CarPlacement placement, CarTemplate template)
+    {
+        var path = track.Path!;
+        var start = path.Evaluate(placement.Percent);
+        var position = start.Position + start.Right * placement.Offset + Vector3.UnitY * (CarFactory.RestingHeight(template) + placement.Lift);
+        var car = CarFactory.Build(scene, template, position, GameObject.LookRotation(start.Direction, Vector3.UnitY));
+
+        var follower = scene.CreateObject("WheelsTarget");
+        var followerTarget = follower.AddComponent(new SplineFollower { Track = track, ApplyRotation = false });
+        followerTarget.SetPercent(placement.Percent + level.PathTarget.MinimumSpeedDistance / path.Length);
+        car.Controller.WheelsTarget = follower;
+
+        // The projector goes on first: the controller takes the one on its own object when it is created.
+        var pathTarget = new GameObject("PathTarget");
+        pathTarget.AddComponent(new SplineProjector { Track = track });
+        pathTarget.AddComponent(new PathTargetController
+        {
+            VehicleController = car.Controller,
+            FollowerTarget = followerTarget,
+            MinimumSpeedDistance = level.PathTarget.MinimumSpeedDistance,
+            MaximumSpeedDistance = level.PathTarget.MaximumSpeedDistance,
+        });
+        scene.Add(pathTarget);
+
+        if (placement.Role == "player")
+        {
+            var rig = level.CameraRig;
+            var settings = new CameraRigSettings();
+            if (rig != null)
+            {
+                settings = settings with
+                {
+                    StartRotation = rig.StartRotation ?? settings.StartRotation,
+                    CommonRotation = rig.CommonRotation ?? settings.CommonRotation,
+                    FinishRotation = rig.FinishRotation ?? settings.FinishRotation,
+                    CommonDistance = rig.CommonDistance ?? settings.CommonDistance,
+                };
+            }
+            var rigController = CameraRigFactory.Build(scene, car.Root, settings);
+            var input = scene.CreateObject("PlayerInput");
+            input.AddComponent(new CarInputSystem { cameraController = rigController });
         }
     }
 
@@ -142,6 +201,10 @@ public static class LevelSceneBuilder
                 go.AddComponent(tint);
                 break;
             }
+            case "cameraTurn":
+                go.AddComponent(new BoxCollider { Size = def.Size, IsTrigger = true });
+                go.AddComponent(new CameraChangeRotation { setCommonRotation = def.SetCommonRotation, timeChange = def.TimeChange });
+                break;
             default:
                 // The schema admits only known types; reaching here means the two disagree.
                 throw new InvalidDataException($"{def.Type} objects cannot be placed yet");

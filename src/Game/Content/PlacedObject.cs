@@ -14,4 +14,6 @@ public sealed record PlacedObject
     public float Mass { get; init; } = 20;
     public Color? Color { get; init; }
     public Color? ActiveColor { get; init; }
+    public Vector3 SetCommonRotation { get; init; } = new(30, -135, 0);
+    public float TimeChange { get; init; } = 1;
 }

@@ -253,9 +253,10 @@ public sealed class GameObject
     // ---- components ---------------------------------------------------------------------------
 
     /// <summary>Adds a component. In a live scene its creation callback runs inside this call.</summary>
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
-    public Component AddComponent(Component component)
+    /// <summary>Adds a component made and filled in by the caller; creation runs inside the call in a live scene.</summary>
+    public T AddComponent<T>(T component) where T : Component
     {
         if (component.GameObject != null) throw new InvalidOperationException("A component belongs to one object.");
         component.GameObject = this;

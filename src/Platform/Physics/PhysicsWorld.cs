@@ -224,15 +224,18 @@ public sealed class PhysicsWorld
             var rb = _rigidbodies[i];
             var go = rb.GameObject;
             var body = rb.Body!;
-            if (go.TransformVersion != rb.SyncedVersion) Place(rb, go.Position, go.Rotation);
+            bool movedByCode = go.TransformVersion != rb.SyncedVersion;
+            if (movedByCode) Place(rb, go.Position, go.Rotation);
 
             var colliders = rb.Colliders;
             for (int k = 0; k < colliders.Count; k++)
             {
                 var c = colliders[k];
                 // A child moved with its body changes versions in step with it; anything else was moved by code.
-                if (!ReferenceEquals(c.GameObject, go) && c.GameObject.TransformVersion - c.SeenVersion != go.TransformVersion - c.HostSeenVersion)
-                    MarkDirty(c);
+                bool moved = ReferenceEquals(c.GameObject, go)
+                    ? movedByCode && c.GameObject.LossyScale != c.BuiltScale
+                    : c.GameObject.TransformVersion - c.SeenVersion != go.TransformVersion - c.HostSeenVersion;
+                if (moved) MarkDirty(c);
             }
 
             rb.UpdateDamping(dt);

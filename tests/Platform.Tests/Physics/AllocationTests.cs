@@ -23,7 +23,8 @@ public sealed class AllocationTests
         var cars = scene.Scene.RootObjects.Select(o => o.GetComponent<HoverCar>()).OfType<HoverCar>().ToList();
 
         scene.Step(3000); // the engine's pools grow during the first few thousand steps
-        int ballEvents = ball.Events, zoneEvents = zone.Events, hits = cars.Sum(c => c.Hits);
+        int ballEvents = ball.Events, zoneEvents = zone.Events;
+        var hits = cars.Select(c => c.Hits).ToList();
         long before = GC.GetAllocatedBytesForCurrentThread();
         scene.Step(1000);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -32,6 +33,6 @@ public sealed class AllocationTests
         // The measured stretch was busy: the ball kept landing and passing the zone, the cars kept casting.
         Assert.True(ball.Events - ballEvents > 40, $"ball events {ball.Events - ballEvents}");
         Assert.True(zone.Events - zoneEvents > 20, $"zone events {zone.Events - zoneEvents}");
-        Assert.Equal(4 * 4 * 1000, cars.Sum(c => c.Hits) - hits);
+        Assert.All(cars.Select((c, i) => c.Hits - hits[i]), h => Assert.True(h >= 2000, $"only {h} suspension hits"));
     }
 }

@@ -4,7 +4,7 @@ namespace ThrottleLine.Platform.Tests.Physics;
 
 /// <summary>
 /// A small race scene for determinism and garbage checks: the road strip over a ground slab, a scatter of crates
-/// on the road, a trigger gate across it, four hover cars (driving into the crates, or hovering in place), and a
+/// on the road, a trigger gate across it, four hover cars (driving through the gate into the crates, or parked), and a
 /// ball that keeps bouncing on a pad through a trigger, so that contacts and overlaps begin and end all the time.
 /// </summary>
 internal static class DemoScene
@@ -17,21 +17,25 @@ internal static class DemoScene
         scene.Ground(top: -1.5f, size: 200f);
         for (int i = 0; i < 24; i++)
         {
-            int station = 24 + 3 * (i / 3);
+            int station = 40 + 3 * (i / 3);
             var spot = Vector3.Lerp(strip.Left(station), strip.Right(station), 0.25f + 0.25f * (i % 3));
             var crate = scene.Box(spot + new Vector3(0, 0.6f + 0.3f * (i % 2), 0), size: 0.8f, mass: 20f, name: $"crate {i}");
             crate.GameObject.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f * i, 0.05f * (i % 5), 0.02f * (i % 7));
         }
-        var gate = Vector3.Lerp(strip.Left(16), strip.Right(16), 0.5f);
+        var gate = Vector3.Lerp(strip.Left(25), strip.Right(25), 0.5f);
         scene.StaticBox(gate + new Vector3(0, 1.5f, 0), new Vector3(10, 3, 0.5f), "gate", trigger: true);
-        var target = Vector3.Lerp(strip.Left(30), strip.Right(30), 0.5f);
+        var target = Vector3.Lerp(strip.Left(46), strip.Right(46), 0.5f);
         for (int i = 0; i < 4; i++)
         {
-            var spot = Vector3.Lerp(strip.Left(4), strip.Right(4), 0.2f + 0.2f * i) + new Vector3(0, 0.8f, 0);
+            int station = 10 + 8 * (i / 2);
+            var spot = Vector3.Lerp(strip.Left(station), strip.Right(station), 0.3f + 0.4f * (i % 2)) + new Vector3(0, 0.8f, 0);
             var heading = target - spot;
             heading.Y = 0f;
             var car = HoverCar.Create(scene.Scene, $"car {i}", spot, GameObject.LookRotation(heading, Vector3.UnitY));
-            if (!drive) car.Drive = 0f;
+            if (drive) continue;
+            // Parked cars hover where they are: held in the ground plane, free to bounce and tilt.
+            car.Drive = 0f;
+            car.GetComponent<Rigidbody>()!.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
         }
 
         var pad = scene.StaticBox(new Vector3(-20, -1, -20), new Vector3(4, 1, 4), "pad");

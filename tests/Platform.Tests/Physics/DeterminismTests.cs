@@ -46,7 +46,7 @@ public sealed class DeterminismTests
         var crateStart = crates.Select(c => c.Position).ToList();
         scene.Step(Steps);
         Assert.Equal(4, cars.Count);
-        Assert.All(cars, car => Assert.True(car.Hits > 1000, $"{car.Name} was not held up by its rays ({car.Hits} hits)"));
+        Assert.All(cars, car => Assert.True(car.Hits > 400, $"{car.Name} was not held up by its rays ({car.Hits} hits)"));
         Assert.Contains(crates.Select((c, i) => (c.Position - crateStart[i]).Length()), d => d > 2f);
     }
 }

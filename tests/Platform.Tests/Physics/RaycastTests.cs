@@ -64,7 +64,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void The_nearest_hit_wins_and_max_distance_is_respected()
+    public void The_nearest_hit_wins_and_nothing_beyond_max_distance_counts()
     {
         var scene = new PhysicsScene();
         scene.StaticBox(new Vector3(0, 0, 10), Vector3.One, "far");
@@ -97,9 +97,19 @@ public sealed class RaycastTests
             Assert.True(scene.Physics.Raycast(new Vector3(x, 5, 0), -Vector3.UnitY, out _, 10f, LayerMask.All), $"no hit at x = {x}");
         Assert.False(scene.Physics.Raycast(new Vector3(10, 5, 2), -Vector3.UnitY, out _, 10f, LayerMask.All));
         Assert.False(scene.Physics.Raycast(new Vector3(13.6f, 5, 0), -Vector3.UnitY, out _, 10f, LayerMask.All));
+        var bounds = beam.GetComponent<BoxCollider>()!.Bounds;
+        Assert.Equal(new Vector3(10.5f, -0.1f, -0.1f), bounds.Min, new Vector3Tolerance(1e-4f));
+        Assert.Equal(new Vector3(13.5f, 0.1f, 0.1f), bounds.Max, new Vector3Tolerance(1e-4f));
 
         scene.Step(10);
         Assert.Equal(new Vector3(10, 0, 0), root.Position, new Vector3Tolerance(1e-5f));
+
+        // Moving the child by code moves its shape at the next step; scaling the car's root scales the beam.
+        beam.LocalPosition = new Vector3(0, 0, -2);
+        root.LocalScale = new Vector3(1, 1, 2);
+        scene.Step();
+        Assert.True(scene.Physics.Raycast(new Vector3(4.5f, 5, 0), -Vector3.UnitY, out _, 10f, LayerMask.All));
+        Assert.False(scene.Physics.Raycast(new Vector3(12f, 5, 0), -Vector3.UnitY, out _, 10f, LayerMask.All));
     }
 
     [Fact]

@@ -1,0 +1,74 @@
+using System.Numerics;
+using ThrottleLine.Platform;
+using ThrottleLine.Platform.Splines;
+
+namespace ThrottleLine.Game.Development;
+
+/// <summary>
+/// Plays the game as a player would: it looks at the road ahead of the car and holds while the coming
+/// corners allow more speed, releasing early enough before a tight one. It only uses what the player sees
+/// (the road's shape ahead and the car's speed), never a look at simulated future physics. It presses the
+/// same primary pointer the player does.
+/// </summary>
+public sealed class AutoplayDriver : Component
+{
+    /// <summary>Sideways acceleration the car holds in a corner without sliding wide (m/s²).</summary>
+    public float CorneringGrip = 9f;
+
+    /// <summary>How quickly the car sheds speed after a release (m/s²).</summary>
+    public float ReleaseDeceleration = 3f;
+
+    /// <summary>Speed kept in hand below the limit, m/s.</summary>
+    public float Margin = 1f;
+
+    /// <summary>Seconds of road ahead that the driver reads.</summary>
+    public float LookAheadSeconds = 3f;
+
+    private const float SampleStep = 3f;
+    private SplineTrack? _track;
+    private Rigidbody? _car;
+
+    /// <summary>Whether the driver is holding this frame.</summary>
+    public bool Holding { get; private set; }
+
+    protected override void OnStart()
+    {
+        _track = Engine!.FindObjectOfType<SplineTrack>();
+        _car = Engine.FindWithTag("Player")?.GetComponent<Rigidbody>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_track?.Path is not { } path || _car == null) return;
+        float speed = _car.Velocity.Length();
+        Holding = speed + Margin < AllowedSpeed(path, _car.GameObject.Position, speed);
+        Engine!.Input.SetPrimarySource(PointerSource.Script, Holding);
+    }
+
+    protected override void OnDisable() => Engine?.Input.SetPrimarySource(PointerSource.Script, false);
+
+    /// <summary>The highest speed now from which every corner in sight can still be taken after a release.</summary>
+    internal float AllowedSpeed(SplinePath path, Vector3 carPosition, float speed)
+    {
+        var here = path.Project(carPosition);
+        float reach = MathF.Max(30f, speed * LookAheadSeconds);
+        float allowed = float.MaxValue;
+        double length = path.Length;
+        var dirBefore = path.EvaluateDirection(here.Percent);
+        for (float d = SampleStep; d <= reach; d += SampleStep)
+        {
+            double p = here.Percent + d / length;
+            if (p >= 1) break;
+            var dir = path.EvaluateDirection(p);
+            float turn = MathF.Acos(Math.Clamp(Vector3.Dot(dirBefore, dir), -1f, 1f));
+            dirBefore = dir;
+            if (turn < 1e-4f) continue;
+            float radius = SampleStep / turn;
+            float cornerSpeed = MathF.Sqrt(CorneringGrip * radius);
+            // Speed shed by releasing over the distance to that corner.
+            float fromHere = MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * ReleaseDeceleration * d);
+            allowed = MathF.Min(allowed, fromHere);
+        }
+        return allowed;
+    }
+}

@@ -1,0 +1,22 @@
+using ThrottleLine.Platform;
+
+namespace ThrottleLine.Game.Opponents;
+
+/// <summary>Throttle of the opponent with car ID 2. Its decisions come with the opponents' zones; until then it publishes 0.</summary>
+public sealed class CarInputSystemAI2 : Component
+{
+    public static CarInputSystemAI2? Instance { get; private set; }
+
+    /// <summary>Throttle level read each frame by the car with ID 2.</summary>
+    public float tapAmount;
+
+    [ResetOnHostStart]
+    private static void ResetInstance() => Instance = null;
+
+    protected override void OnStart() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+}
