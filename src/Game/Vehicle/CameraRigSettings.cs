@@ -10,7 +10,7 @@ namespace ThrottleLine.Game.Vehicle;
 /// </summary>
 public sealed record CameraRigSettings
 {
-    public float StartCameraDistance { get; init; } = 8f;
+    public float StartCameraDistance { get; init; } = 10f;
     public float CommonDistance { get; init; } = 12f;
     public float FinishCameraDistance { get; init; } = 9f;
 
@@ -27,8 +27,8 @@ public sealed record CameraRigSettings
     public Vector3 FinishOffset { get; init; } = new(0f, 1f, 0f);
     public Vector3 FinishRotation { get; init; } = new(20f, 150f, 0f);
 
-    // Quick enough that the car trails the view centre by only 2–4 m at race speed.
-    public float SmoothSpeed { get; init; } = 8f;
+    // Quick, so that at race speed the rig lags the car by only about 2.5 m and the road ahead stays in view.
+    public float SmoothSpeed { get; init; } = 10f;
     public float SmoothTransformation { get; init; } = 5f;
 
     /// <summary>Flat at 1: the heading weights then always add up to 1 and the offsets blend evenly round a turn.</summary>

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace ThrottleLine.Platform;
 
 /// <summary>
-/// A touch between two colliders, as seen from one side. The physics world reuses these objects step after step:
-/// read what you need inside the callback and keep copies, not the contact itself.
+/// A touch between two colliders, as seen from one side: an enter when it begins, a stay in every step it lasts
+/// (the first one included), an exit when it ends or a collider leaves the world. The physics world reuses these
+/// objects step after step: read what you need inside the callback and keep copies, not the contact itself.
 /// </summary>
 public sealed class Contact
 {

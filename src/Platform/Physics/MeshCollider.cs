@@ -9,7 +9,8 @@ namespace ThrottleLine.Platform;
 /// <see cref="Collider.Center"/>. Each triangle's front is the side its counter-clockwise normal
 /// <c>(b − a) × (c − a)</c> points to: bodies are pushed out towards it and rays hit it from there only.
 /// For ground seen from above that is, for example, the order (0,0,0), (0,0,1), (1,0,0).
-/// A mesh collider is always static, even below a rigidbody, and gives no mass.
+/// A mesh collider is always static geometry and gives no mass: below a rigidbody it is not part of the body (a
+/// warning says so) and only follows its object, as any static collider moved by code does.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

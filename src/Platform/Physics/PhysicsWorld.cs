@@ -18,6 +18,8 @@ namespace ThrottleLine.Platform;
 /// <see cref="Step"/> (objects moved by code are carried over to their bodies first; body poses are written back
 /// to their objects after), then the trigger and contact callbacks.
 /// Colliders changed since the last step (added, resized, re-enabled) are brought in before the next step or query.
+/// Triggers and contacts are found between a dynamic body and anything else; a touching pair whose bodies all
+/// sleep keeps touching (and inside a trigger stays inside) but reports no stay until one of them wakes.
 /// </remarks>
 public sealed class PhysicsWorld
 {
@@ -161,6 +163,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].WakeUp();
     }
 
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> touch.</summary>
     public bool GetLayerCollision(int a, int b) => _layers.Collides(a, b);
 
     // ---- determinism -----------------------------------------------------------------------------------
@@ -439,10 +442,11 @@ public sealed class PhysicsWorld
     internal bool TryGetOwner(ulong shapeId, out Collider collider) => _owners.TryGetValue(shapeId, out collider!);
 
     /// <summary>The live rigidbody a collider belongs to: on its object or the nearest parent. Triangle meshes are always static.</summary>
-    internal static Rigidbody? FindHost(Collider c)
+    internal static Rigidbody? FindHost(Collider c) => c.StaticOnly ? null : NearestRigidbody(c.GameObject);
+
+    private static Rigidbody? NearestRigidbody(GameObject start)
     {
-        if (c.StaticOnly) return null;
-        for (var o = c.GameObject; o != null; o = o.Parent)
+        for (var o = start; o != null; o = o.Parent)
         {
             var comps = o._components;
             for (int i = 0; i < comps.Count; i++)
@@ -473,6 +477,8 @@ public sealed class PhysicsWorld
         Detach(c);
         var go = c.GameObject;
         var host = FindHost(c);
+        if (c.StaticOnly && NearestRigidbody(go) != null)
+            Log.Warning($"The {c.GetType().Name} of '{go.Name}' is below a rigidbody, but triangle meshes are static geometry: it follows its object instead of colliding as part of the body.");
         c.BuiltScale = go.LossyScale;
         c.SeenVersion = go.TransformVersion;
         _newShapes.Clear();
@@ -646,8 +652,18 @@ public sealed class PhysicsWorld
         if (rb.HasExplicitInertia) inertia = Diagonal(rb.ExplicitInertia);
         else if (solid > 0f) inertia = JSymmetricMatrix.Multiply(inertia, rb.Mass / solid);
         else inertia = Diagonal(new Vector3(rb.Mass));
+        try
+        {
+            body.SetMassInertia(inertia, rb.Mass);
+        }
+        catch (ArgumentException e)
+        {
+            // Shapes too thin to turn (or an odd inertia given by code): spin it like a ball rather than stop the game.
+            Log.Error($"The rigidbody of '{rb.GameObject.Name}' has no usable inertia ({e.Message}); a uniform one is used.");
+            inertia = Diagonal(new Vector3(rb.Mass));
+            body.SetMassInertia(inertia, rb.Mass);
+        }
         rb.ComputedInertia = new Vector3(inertia.M11, inertia.M22, inertia.M33);
-        body.SetMassInertia(inertia, rb.Mass);
     }
 
     private static JSymmetricMatrix Diagonal(Vector3 d)

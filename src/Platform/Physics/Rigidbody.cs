@@ -124,7 +124,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World axes the body may not move along or turn about. A frozen position is held where it was when frozen.</summary>
+    /// <summary>
+    /// World axes the body may not move along or turn about. Frozen position axes hold the centre of mass where it
+    /// was when frozen (or last placed by code); a body that still turns swings its pivot about that centre.
+    /// </summary>
     public RigidbodyConstraints Constraints
     {
         get => _constraints;

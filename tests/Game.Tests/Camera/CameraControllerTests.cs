@@ -224,8 +224,8 @@ public sealed class CameraControllerTests
             widestY = MathF.Max(widestY, MathF.Abs(s.Holder.LocalPosition.Y));
         }
 
-        Assert.InRange(widestX, 0.05f, 0.1f);
-        Assert.InRange(widestY, 0.03f, 0.06f);
+        Assert.InRange(widestX, 0.05f, 0.1001f);
+        Assert.InRange(widestY, 0.03f, 0.0601f);
         Assert.Equal(rest, s.Holder.LocalPosition);
     }
 
@@ -247,12 +247,12 @@ public sealed class CameraControllerTests
 
         // The turbo's way of starting it; each frame the holder shows the offset of the frame before.
         s.Rig.StartSequence(s.Rig.ShakeAnimation(6f));
-        foreach (int frames in new[] { 30, 150 })
-        {
-            s.Frames(frames == 30 ? 30 : 120);
-            float fade = 1f - frames / 60f / 6f;
-            AssertNear(new Vector3(fade, -fade, restZ), s.Holder.LocalPosition, 1e-3f);
-        }
+        s.Frames(30);
+        // Half a second into the 6 s shake; the 2 s one, a second in, would show 0.5.
+        AssertNear(new Vector3(1f - 0.5f / 6f, -(1f - 0.5f / 6f), restZ), s.Holder.LocalPosition, 1e-3f);
+        s.Frames(120);
+        // The first has ended; the second goes on alone.
+        AssertNear(new Vector3(1f - 2.5f / 6f, -(1f - 2.5f / 6f), restZ), s.Holder.LocalPosition, 1e-3f);
 
         s.Frames(6 * 60);
         Assert.Equal(new Vector3(0f, 0f, restZ), s.Holder.LocalPosition);

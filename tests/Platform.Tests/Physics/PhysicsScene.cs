@@ -55,6 +55,4 @@ internal sealed class PhysicsScene
         box.IsTrigger = trigger;
         return box;
     }
-
-    public T Add<T>(GameObject go) where T : Component, new() => go.AddComponent<T>();
 }
