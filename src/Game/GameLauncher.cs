@@ -8,7 +8,7 @@ namespace ThrottleLine.Game;
 public static class GameLauncher
 {
     /// <summary>The level a run starts when none is asked for.</summary>
-    public const int DefaultLevel = 0;
+    public const int DefaultLevel = 1;
 
     private static LevelDefinition? _level;
     private static SceneLoad? _load;

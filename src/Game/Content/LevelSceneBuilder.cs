@@ -120,6 +120,8 @@ public static class LevelSceneBuilder
             var rigController = CameraRigFactory.Build(scene, car.Root, settings);
             var input = scene.CreateObject("PlayerInput");
             input.AddComponent(new CarInputSystem { cameraController = rigController });
+            // Development aid: remembers where the player pressed and released.
+            input.AddComponent<PointLineCreator>();
         }
     }
 

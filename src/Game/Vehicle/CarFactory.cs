@@ -48,7 +48,8 @@ public static class CarFactory
 
         // The tree is made detached and placed in one go, so that its components come alive in hierarchy order:
         // the body and collider before the controller that reads their centre of mass.
-        var root = new GameObject("Car") { Layer = Layers.Car, Tag = id == 0 ? PlayerTag : "Untagged" };
+        var root = new GameObject("Car") { Layer = Layers.Car };
+        if (id == 0) root.Tag = PlayerTag;
         root.SetPositionAndRotation(position, rotation);
 
         var body = template.Body;
@@ -67,7 +68,7 @@ public static class CarFactory
         var wheelValues = new List<KeyValuePair<string, float>>();
         foreach (var pair in template.Values)
         {
-            if (TrySetValue(controller, pair.Key, pair.Value, template.Name)) continue;
+            if (TrySetValue(controller, pair.Key, pair.Value, template.Name, report: true)) continue;
             wheelValues.Add(pair);
         }
         ApplyCurves(controller, template);
@@ -104,7 +105,7 @@ public static class CarFactory
                 RollingOrientation = orientation,
             };
             foreach (var pair in wheelValues)
-                if (!TrySetValue(wheel, pair.Key, pair.Value, template.Name) && i == 0)
+                if (!TrySetValue(wheel, pair.Key, pair.Value, template.Name, report: i == 0) && i == 0)
                     Log.Warning($"Car template '{template.Name}' sets '{pair.Key}', which no car or wheel field has; it is left out.");
             mount.AddComponent(wheel);
             wheels.Add(wheel);
@@ -175,9 +176,10 @@ public static class CarFactory
 
     /// <summary>
     /// Sets a public number, whole number or switch field by name (a vector field by "Name.x", ".y" or ".z").
-    /// False when the target has no such field.
+    /// False when the target has no such field. A value outside the editor's limits is brought in, and said so when
+    /// <paramref name="report"/> is set (once per template, not once per wheel).
     /// </summary>
-    private static bool TrySetValue(Component target, string key, float value, string templateName)
+    private static bool TrySetValue(Component target, string key, float value, string templateName, bool report)
     {
         int dot = key.IndexOf('.');
         string name = dot < 0 ? key : key[..dot];
@@ -200,7 +202,7 @@ public static class CarFactory
         }
         if (EditorRanges.TryGetValue(name, out var range) && (value < range.Min || value > range.Max))
         {
-            Log.Warning($"Car template '{templateName}' sets {name} to {value}, outside {range.Min} to {range.Max}; it is kept within.");
+            if (report) Log.Warning($"Car template '{templateName}' sets {name} to {value}, outside {range.Min} to {range.Max}; it is kept within.");
             value = Math.Clamp(value, range.Min, range.Max);
         }
         if (type == typeof(float)) field.SetValue(target, value);

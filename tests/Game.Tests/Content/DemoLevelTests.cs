@@ -13,7 +13,7 @@ public sealed class DemoLevelTests
     public void The_demonstration_level_loads_over_frames_and_its_boxes_settle_on_the_road()
     {
         var engine = new Engine(new EngineOptions { Seed = 1 });
-        Assert.True(GameLauncher.Launch(engine, new RunSettings { ContentRoot = ContentPaths.Root, Headless = true }));
+        Assert.True(GameLauncher.Launch(engine, new RunSettings { ContentRoot = ContentPaths.Root, Level = 0, Headless = true }));
         int frames = 0;
         while (!engine.Scenes.IsLoaded("Demo") && frames++ < 200)
         {

@@ -53,6 +53,7 @@ public sealed class CarFactoryTests
                 ["addGroundDistance"] = 0.7f,
                 ["CenterOfMass.y"] = -0.5f,
                 ["MaxGripValue"] = 500f,
+                ["MaximumWheelSteeringAngle"] = 80f,
                 ["SteeringSped"] = 1f,
             },
             Curves = new Dictionary<string, AnimationCurve> { ["EngineCurve"] = AnimationCurve.Constant(0.1f) },
@@ -85,12 +86,14 @@ public sealed class CarFactoryTests
         {
             Assert.Equal(321, w.WheelRotationSpeed);
             Assert.Equal(0.7f, w.addGroundDistance);
+            Assert.Equal(50f, w.MaximumWheelSteeringAngle);
         });
         Assert.Contains(warnings, w => w.Contains("'SteeringSped'"));
         Assert.Contains(warnings, w => w.Contains("MaxGripValue"));
+        Assert.Single(warnings, w => w.Contains("MaximumWheelSteeringAngle"));
         Assert.Contains(warnings, w => w.Contains("TargetSteeringFactor"));
         Assert.Contains(warnings, w => w.Contains("'TorqueCurve'"));
         Assert.Contains(warnings, w => w.Contains("'BackwardForceCurve'"));
-        Assert.Equal(5, warnings.Count);
+        Assert.Equal(6, warnings.Count);
     }
 }

@@ -105,4 +105,20 @@ public sealed class GripAndSuspensionTests
         Assert.True(MathF.Abs(rig.Root.Position.X) < 0.2f, $"the car left its line: {rig.Root.Position}");
         Assert.True(car.IsGrounded);
     }
+
+    [Fact]
+    public void A_driving_car_allocates_nothing_per_frame()
+    {
+        var rig = new CarRig();
+        rig.AddInput();
+        rig.Hold(true);
+        rig.DriveStraight(5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.DriveStraight(5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(rig.Controller.Speed > 10f);
+    }
 }

@@ -1,0 +1,57 @@
+using ThrottleLine.Game.Development;
+using ThrottleLine.Platform;
+
+namespace ThrottleLine.Game.Tests.Gameplay;
+
+/// <summary>Level 1 driven headless from start to finish with scripted and automatic drivers.</summary>
+[Collection("GameHost")]
+public sealed class LevelOneDriveTests
+{
+    private const float Frame = 1f / 60f;
+    private const int MaxFrames = 60 * 120;
+
+    private sealed record Outcome(bool Finished, double Seconds, float MaxDistance, bool LeftRoad, bool Fell, int Errors);
+
+    private static Outcome Drive(bool autoplay, Func<double, bool>? hold)
+    {
+        var engine = new Engine(new EngineOptions { Seed = 1 });
+        Assert.True(GameLauncher.Launch(engine, new RunSettings { ContentRoot = ContentPaths.Root, Level = 1, Autoplay = autoplay, Headless = true }));
+        LevelRunMonitor? run = null;
+        for (int i = 0; i < MaxFrames; i++)
+        {
+            if (hold != null) engine.Input.SetPrimarySource(PointerSource.Script, hold(engine.Time.Time));
+            engine.Frame(Frame);
+            run ??= engine.FindObjectOfType<LevelRunMonitor>();
+            if (run is { Finished: true }) break;
+        }
+        Assert.NotNull(run);
+        return new Outcome(run!.Finished, run.FinishSeconds ?? double.PositiveInfinity, run.MaxDistanceFromCentre, run.LeftRoad, run.FellBelowRoad, engine.ErrorCount);
+    }
+
+    [Fact]
+    public void Cruising_without_a_hold_takes_every_corner()
+    {
+        var cruise = Drive(autoplay: false, hold: null);
+        Assert.True(cruise.Finished);
+        Assert.False(cruise.LeftRoad, $"cruise strayed {cruise.MaxDistance:0.00} m from the centre line");
+        Assert.Equal(0, cruise.Errors);
+    }
+
+    [Fact]
+    public void Autoplay_finishes_on_the_road_and_faster_than_cruising()
+    {
+        var cruise = Drive(autoplay: false, hold: null);
+        var auto = Drive(autoplay: true, hold: null);
+        Assert.True(auto.Finished);
+        Assert.False(auto.LeftRoad, $"autoplay strayed {auto.MaxDistance:0.00} m from the centre line");
+        Assert.False(auto.Fell);
+        Assert.True(auto.Seconds < cruise.Seconds - 1, $"autoplay {auto.Seconds:0.0} s against cruise {cruise.Seconds:0.0} s");
+    }
+
+    [Fact]
+    public void Full_throttle_from_the_start_leaves_the_road_at_a_tight_corner()
+    {
+        var full = Drive(autoplay: false, hold: _ => true);
+        Assert.True(full.LeftRoad, $"full throttle stayed within {full.MaxDistance:0.00} m");
+    }
+}
