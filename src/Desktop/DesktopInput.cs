@@ -21,7 +21,10 @@ internal sealed class DesktopInput
     public void Poll(InputState input)
     {
         input.SetPrimarySource(PointerSource.Mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetPrimarySource(PointerSource.Touch, Raylib.GetTouchPointCount() > 0);
+        int touches = Raylib.GetTouchPointCount();
+        input.SetPrimarySource(PointerSource.Touch, touches > 0);
+        // The first touch is the finger the interface follows; without one, the mouse.
+        input.PointerPosition = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
 
         // The press queue catches taps shorter than a frame, which the held state alone would miss.
         Pressed.Clear();

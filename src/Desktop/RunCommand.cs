@@ -69,9 +69,14 @@ internal static class RunCommand
             Description = "Keep running while the window is in the background.",
         };
 
+        var uiDemo = new Option<bool>("--ui-demo")
+        {
+            Description = "Development: show a sample screen of the interface kit over the game (window only).",
+        };
+
         var root = new RootCommand("Throttle Line: hold to drive, let go to brake.")
         {
-            headless, level, seconds, input, autoplay, dataDir, seed, screenshot, at, fps, noPause,
+            headless, level, seconds, input, autoplay, dataDir, seed, screenshot, at, fps, noPause, uiDemo,
         };
         root.Validators.Add(r =>
         {
@@ -79,6 +84,7 @@ internal static class RunCommand
             bool hasAt = r.GetResult(at) is { Implicit: false };
             if (hasShot != hasAt) r.AddError("--screenshot and --at go together.");
             if (hasShot && r.GetValue(headless)) r.AddError("--screenshot needs the window: drop --headless.");
+            if (r.GetValue(uiDemo) && r.GetValue(headless)) r.AddError("--ui-demo needs the window: drop --headless.");
         });
 
         root.SetAction(parsed => run(new RunOptions
@@ -94,6 +100,7 @@ internal static class RunCommand
             ScreenshotAt = parsed.GetValue(at),
             Fps = parsed.GetValue(fps),
             PauseOnFocusLoss = !parsed.GetValue(noPause),
+            UiDemo = parsed.GetValue(uiDemo),
         }));
         return root;
     }

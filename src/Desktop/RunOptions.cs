@@ -39,6 +39,9 @@ public sealed record RunOptions
 
     public bool PauseOnFocusLoss { get; init; } = true;
 
+    /// <summary>Development: show a sample screen of the interface kit over the game (window only).</summary>
+    public bool UiDemo { get; init; }
+
     /// <summary>The run ends after this much run time, or never (null) for an open-ended window.</summary>
     public double? TimeLimit => Seconds ?? (Headless ? DefaultHeadlessSeconds : null);
 

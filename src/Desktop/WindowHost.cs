@@ -2,6 +2,7 @@ using Raylib_cs;
 using ThrottleLine.Desktop.Rendering;
 using ThrottleLine.Game;
 using ThrottleLine.Platform;
+using ThrottleLine.Platform.Ui;
 
 namespace ThrottleLine.Desktop;
 
@@ -44,6 +45,10 @@ internal static class WindowHost
         var pause = new FocusPause(session.Engine, options.PausesOnFocusLoss);
         var input = new DesktopInput();
         var renderer = new SceneRenderer();
+        // Fonts load now, so the first frame's layout pass measures labels with them.
+        var ui = new UiRenderer(settings.ContentRoot);
+        ui.Load();
+        if (options.UiDemo) UiDemoScreen.Build(session.Engine);
         bool windowFullscreen = false;
         bool failed = false;
 
@@ -72,6 +77,7 @@ internal static class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Render(session.Engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ui.Render(session.Engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // The back buffer is read before the swap: after EndDrawing its contents are undefined.
             if (shot.IsDue(session) && !shot.Take()) failed = true;
             Raylib.EndDrawing();
@@ -80,6 +86,7 @@ internal static class WindowHost
         var fields = session.End();
         if (shot.Path != null) fields["screenshot"] = shot.Done && !failed ? shot.Path : null;
         renderer.Dispose(); // its GPU buffers go before the GL context does
+        ui.Dispose();
         Raylib.CloseWindow();
         int code = session.Report(output, fields);
         return failed ? 1 : code;

@@ -12,12 +12,14 @@ public static class GameLauncher
 
     private static LevelDefinition? _level;
     private static SceneLoad? _load;
+    private static LevelRunMonitor? _monitor;
 
     [ResetOnHostStart]
     private static void Reset()
     {
         _level = null;
         _load = null;
+        _monitor = null;
     }
 
     /// <summary>Registers the content's scenes and starts loading the first one. Returns false (with a logged reason) when the run cannot start.</summary>
@@ -59,6 +61,8 @@ public static class GameLauncher
             return false;
         }
         _load = engine.Scenes.LoadSceneAsync(_level.Name);
+        // Looked up once: the host asks every frame whether the run is over.
+        _load.Completed += load => _monitor = load.Scene?.RootObjects.Select(r => r.GetComponentInChildren<LevelRunMonitor>()).FirstOrDefault(m => m != null);
         if (settings.Autoplay)
         {
             // The driver sits in the level scene, so that it goes away with it.
@@ -68,7 +72,7 @@ public static class GameLauncher
     }
 
     /// <summary>True once the run has reached its end; a level that failed to load ends the run at once.</summary>
-    public static bool IsFinished(Engine engine) => HasFailed(engine) || engine.FindObjectOfType<LevelRunMonitor>() is { Finished: true };
+    public static bool IsFinished(Engine engine) => HasFailed(engine) || _monitor is { Finished: true };
 
     /// <summary>True when the run's level could not be loaded.</summary>
     public static bool HasFailed(Engine engine) => _load is { Failed: true };
@@ -81,7 +85,7 @@ public static class GameLauncher
         fields["loaded"] = _load is { IsDone: true, Failed: false };
         if (_load?.Error != null) fields["loadError"] = _load.Error;
 
-        if (engine.FindObjectOfType<LevelRunMonitor>() is { } run)
+        if (_monitor is { } run)
         {
             fields["progress"] = Math.Round(run.Progress * 100, 2);
             fields["finished"] = run.Finished;

@@ -98,7 +98,7 @@ public abstract class Component
     public Sequence StartSequence(IEnumerator routine)
     {
         var engine = Engine ?? throw new InvalidOperationException($"'{GetType().Name}' on '{GameObject?.Name}' is not in a running scene; it cannot start a sequence.");
-        var seq = new Sequence(this, routine);
+        var seq = new Sequence(this, routine) { StartedInFrame = engine.IsInsideFrame ? engine.Time.FrameCount : -1 };
         if (!IsActiveAndEnabled)
         {
             seq.Finish();

@@ -34,6 +34,7 @@ public sealed class Engine
         Random = new SeededRandom(Options.Seed);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
+        Preferences = new PreferenceStore(Options.DataDirectory);
     }
 
     /// <summary>The engine of the running host. Game code reaches time, input and the scenes through it.</summary>
@@ -46,12 +47,18 @@ public sealed class Engine
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The persistent preferences, in the data folder, or in memory when the host has none.</summary>
+    public PreferenceStore Preferences { get; }
+
     internal List<Sequence> Sequences { get; } = new();
 
     /// <summary>Callbacks that threw; each was logged and the frame went on.</summary>
     public int ErrorCount { get; private set; }
 
     public bool IsPaused => _paused;
+
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    public bool IsInsideFrame { get; private set; }
 
     /// <summary>Raised by the host at the end of every frame, after destruction; the renderer draws then.</summary>
     public event Action? FrameEnded;
@@ -62,6 +69,7 @@ public sealed class Engine
     public void Frame(float unscaledDeltaTime)
     {
         Current = this;
+        IsInsideFrame = true;
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
         Scenes.AdvanceLoads();
@@ -84,6 +92,7 @@ public sealed class Engine
         RunSequences();
         Invoke(_afterFrame, static c => c.OnAfterFrame(), nameof(Component.OnAfterFrame));
         EndFrame();
+        IsInsideFrame = false;
         Time.FrameCount++;
         FrameEnded?.Invoke();
     }
@@ -119,10 +128,12 @@ public sealed class Engine
         var list = Sequences;
         int count = list.Count;
         float dt = Time.DeltaTime;
+        long frame = Time.FrameCount;
         for (int i = 0; i < count; i++)
         {
             var s = list[i];
-            if (!s.IsDone) s.Step(dt);
+            // A sequence started during this frame has had its first step in the call; its next is next frame.
+            if (!s.IsDone && s.StartedInFrame != frame) s.Step(dt);
         }
         int w = 0;
         for (int i = 0; i < list.Count; i++)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ThrottleLine.Platform;
 
 /// <summary>
@@ -21,6 +23,9 @@ public sealed class InputState
     public bool PrimaryHeld { get; private set; }
     public bool PrimaryDown { get; private set; }
     public bool PrimaryUp { get; private set; }
+
+    /// <summary>Where the pointer (mouse or first touch) last was, in screen pixels from the top left; the backend sets it.</summary>
+    public Vector2 PointerPosition { get; set; }
 
     /// <summary>When off, only the first touch counts (the game is played with one finger).</summary>
     public bool MultiTouchEnabled { get; set; }

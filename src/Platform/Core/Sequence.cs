@@ -20,6 +20,9 @@ public sealed class Sequence
     }
 
     public Component Owner { get; }
+
+    /// <summary>The frame during which the sequence was started, or -1 when it was started between frames.</summary>
+    internal long StartedInFrame = -1;
     public bool IsDone { get; private set; }
 
     internal void Finish()

@@ -36,6 +36,42 @@ public sealed class SequenceTests
         }
     }
 
+    private sealed class StartsOnFrame : Component
+    {
+        public List<long> Steps = null!;
+        public bool Started;
+
+        protected internal override void OnFrame()
+        {
+            if (Started) return;
+            Started = true;
+            StartSequence(Count());
+        }
+
+        private IEnumerator Count()
+        {
+            while (true)
+            {
+                Steps.Add(Engine!.Time.FrameCount);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_sequence_started_in_a_frame_callback_waits_for_the_next_frame_to_resume()
+    {
+        var (engine, host) = Make();
+        var starter = new StartsOnFrame { Steps = new List<long>() };
+        host.GameObject.AddComponent(starter);
+        engine.Frame(1f / 60f);
+        engine.Frame(1f / 60f);
+        engine.Frame(1f / 60f);
+        // One step per frame: the one inside the call, then one in each later frame's pass.
+        Assert.Equal(starter.Steps.Distinct().Count(), starter.Steps.Count);
+        Assert.Equal(3, starter.Steps.Count);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 60)]   // a second of 1/60 s frames
     [InlineData(0.5f, 1f, 30)]
