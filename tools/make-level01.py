@@ -36,6 +36,26 @@ for i,((x,y,z),h) in enumerate(zones[1:],1):
     px,pz=x,z
     objs.append({"type":"cameraTurn","name":f"cameraTurn{i}","position":[r(px),1.5,r(pz)],"rotation":[0,r(h),0],"size":[24,4,3],
                  "setCommonRotation":[35,r(h),0],"timeChange":1.5})
+# Place along the road by share of its length, on the turtle's polyline (close enough to the spline).
+cum=[0.0]
+for a,b in zip(pts,pts[1:]): cum.append(cum[-1]+math.dist(a,b))
+def at(share):
+    d=share*cum[-1]
+    for i in range(1,len(cum)):
+        if cum[i]>=d:
+            t=(d-cum[i-1])/(cum[i]-cum[i-1]); a,b=pts[i-1],pts[i]
+            pos=[a[k]+(b[k]-a[k])*t for k in range(3)]
+            head=math.degrees(math.atan2(b[0]-a[0],b[2]-a[2]))
+            return pos,head
+    return list(pts[-1]),0.0
+RESTING_HEIGHT=0.7  # the sedan's pivot above the road at rest: where a stuck car is put back
+for i,share in enumerate([0.1,0.2,0.3,0.4,0.5,0.6,0.7,0.8,0.9],1):
+    pos,head=at(share)
+    objs.append({"type":"checkpoint","name":f"checkpoint{i}","position":[r(pos[0]),RESTING_HEIGHT,r(pos[2])],"rotation":[0,r(head),0],"size":[14,4,2]})
+# The first stretch keeps the lines blue; gray first appears past the first tight corner (about 40 % in).
+for i,(share,kind) in enumerate([(0.46,"Release"),(0.52,"Tap"),(0.62,"Release"),(0.70,"Tap"),(0.95,"Close")],1):
+    pos,head=at(share)
+    objs.append({"type":"lineColor","name":f"lineColor{i}{kind}","position":[r(pos[0]),1.5,r(pos[2])],"rotation":[0,r(head),0],"size":[14,4,2],"lineType":kind})
 level={"$schema":"../level.schema.json","name":"Level1","number":1,"title":"First drive","biome":"Day","type":"normal","difficulty":"easy",
  "road":{"points":[[r(p[0]),r(p[1]),r(p[2])] for p in pts],"closed":False,"width":8,"step":1,"sidewalk":{"width":1.5,"height":0.2},"ground":{"width":6},
    "colors":{"road":"#3a3d42","sidewalk":"#c9c5bb","ground":"#6f9a4e"}},
@@ -44,9 +64,11 @@ level={"$schema":"../level.schema.json","name":"Level1","number":1,"title":"Firs
  "pathTarget":{"minimumSpeedDistance":5,"maximumSpeedDistance":15},
  "cameraRig":{"commonRotation":[35,0,0],"commonDistance":15},
  "finish":{"percent":0.98},
+ "stuckReset":{"byCheckpoint":True,"seconds":3},
+ "racingLine":{"distances":[6,7,8,9,10,11,12],"balanceSUCurve":[[0,0],[1,1]]},
  "objects":objs}
 s=json.dumps(level,indent=2)
 s=re.sub(r'\[\s+([-\d.]+),\s+([-\d.]+),\s+([-\d.]+)\s+\]',r'[\1, \2, \3]',s)
-s=re.sub(r'\{\n\s+("type": "cameraTurn".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
+s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
 open(__import__('os').path.join(__import__('os').path.dirname(__file__), '..', 'content', 'levels', 'level01.json'),'w').write(s+"\n")
 print(len(pts))

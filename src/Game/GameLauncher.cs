@@ -95,6 +95,12 @@ public static class GameLauncher
             fields["fellBelowRoad"] = run.FellBelowRoad;
             fields["finalSpeed"] = Math.Round(run.FinalSpeed, 2);
         }
+        if (engine.FindObjectOfType<PredictionAccuracyMonitor>() is { Samples: > 0 } accuracy)
+        {
+            fields["predictionSamples"] = accuracy.Samples;
+            fields["predictionMeanError"] = Math.Round(accuracy.MeanError, 2);
+            fields["predictionMaxError"] = Math.Round(accuracy.MaxError, 2);
+        }
 
         var boxes = engine.FindObjectsOfType<LooseBox>();
         if (boxes.Count > 0)

@@ -17,6 +17,8 @@ public sealed record LevelDefinition
     public PathTargetDefinition PathTarget { get; init; } = new();
     public CameraRigDefinition? CameraRig { get; init; }
     public FinishDefinition Finish { get; init; } = new();
+    public StuckResetDefinition StuckReset { get; init; } = new();
+    public RacingLineDefinition? RacingLine { get; init; }
 
     /// <summary>The file it came from, for messages.</summary>
     public string SourcePath { get; init; } = "";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ThrottleLine.Game.Development;
+using ThrottleLine.Game.Level;
 using ThrottleLine.Game.RacingLine;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
@@ -73,6 +74,7 @@ public static class LevelSceneBuilder
         var monitor = scene.CreateObject("RunMonitor");
         monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
         monitor.AddComponent<DevelopmentLevelStart>();
+        monitor.AddComponent<PredictionAccuracyMonitor>();
     }
 
     /// <summary>
@@ -103,8 +105,19 @@ public static class LevelSceneBuilder
         });
         scene.Add(pathTarget);
 
+        var controller = pathTarget.GetComponent<PathTargetController>()!;
+        // Every car that can get stuck has a reset; the prediction line finds the player's path target through it.
+        car.Root.AddComponent(new StuckReset
+        {
+            pathTargetController = controller,
+            useStuckResetByCheckpoint = level.StuckReset.ByCheckpoint,
+            maxStuckTimer = level.StuckReset.Seconds,
+            elements = car.Root.GetComponentsInChildren<MeshRenderer>().ToArray(),
+        });
+
         if (placement.Role == "player")
         {
+            RacingLineFactory.Build(scene, track, car, controller, RacingLineSettingsOf(level.RacingLine));
             var rig = level.CameraRig;
             var settings = new CameraRigSettings();
             if (rig != null)
@@ -158,6 +171,15 @@ public static class LevelSceneBuilder
         }
     }
 
+    private static RacingLineSettings RacingLineSettingsOf(RacingLineDefinition? def)
+    {
+        var settings = new RacingLineSettings();
+        if (def?.Distances is { } distances) settings = settings with { Distances = distances.ToArray() };
+        if (def?.BalanceSUCurve is { } keys)
+            settings = settings with { BalanceSUCurve = new AnimationCurve(keys.Select(k => new Keyframe(k[0], k[1], k.Length > 2 ? k[2] : 0f, k.Length > 3 ? k[3] : 0f))) };
+        return settings;
+    }
+
     /// <summary>A wide flat ground under the whole road, a little below it, so nothing falls into the void.</summary>
     private static void BuildTerrain(Scene scene, SplinePath path, Color color)
     {
@@ -203,6 +225,14 @@ public static class LevelSceneBuilder
                 go.AddComponent(tint);
                 break;
             }
+            case "checkpoint":
+                go.AddComponent(new BoxCollider { Size = def.Size, IsTrigger = true });
+                go.AddComponent<StuckCheckpoint>();
+                break;
+            case "lineColor":
+                go.AddComponent(new BoxCollider { Size = def.Size, IsTrigger = true });
+                go.AddComponent(new ChangeColorLine { LineColor = Enum.Parse<LineColorType>(def.LineType) });
+                break;
             case "cameraTurn":
                 go.AddComponent(new BoxCollider { Size = def.Size, IsTrigger = true });
                 go.AddComponent(new CameraChangeRotation { setCommonRotation = def.SetCommonRotation, timeChange = def.TimeChange });

@@ -16,4 +16,5 @@ public sealed record PlacedObject
     public Color? ActiveColor { get; init; }
     public Vector3 SetCommonRotation { get; init; } = new(30, -135, 0);
     public float TimeChange { get; init; } = 1;
+    public string LineType { get; init; } = "Tap";
 }

@@ -1,14 +1,15 @@
 using System.Numerics;
+using ThrottleLine.Game.RacingLine;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Splines;
 
 namespace ThrottleLine.Game.Development;
 
 /// <summary>
-/// Plays the game as a player would: it looks at the road ahead of the car and holds while the coming
-/// corners allow more speed, releasing early enough before a tight one. It only uses what the player sees
-/// (the road's shape ahead and the car's speed), never a look at simulated future physics. It presses the
-/// same primary pointer the player does.
+/// Plays the game as a player would: it reads the prediction line and the road ahead, holds while the line
+/// stays on the road and the coming corners allow more speed, and releases as soon as the line heads off the
+/// road or a tight corner comes near. It only uses what the player sees (the line, the road's shape ahead,
+/// the car's speed), never a look at simulated future physics. It presses the same primary pointer the player does.
 /// </summary>
 public sealed class AutoplayDriver : Component
 {
@@ -24,9 +25,16 @@ public sealed class AutoplayDriver : Component
     /// <summary>Seconds of road ahead that the driver reads.</summary>
     public float LookAheadSeconds = 3f;
 
+    /// <summary>How close to the road's edge the line may run before the driver lets go, metres.</summary>
+    public float EdgeMargin = 1.5f;
+
+    /// <summary>Half the road's width, metres.</summary>
+    public float RoadHalfWidth = 4f;
+
     private const float SampleStep = 3f;
     private SplineTrack? _track;
     private Rigidbody? _car;
+    private PredictionLine? _line;
 
     /// <summary>Whether the driver is holding this frame.</summary>
     public bool Holding { get; private set; }
@@ -35,17 +43,33 @@ public sealed class AutoplayDriver : Component
     {
         _track = Engine!.FindObjectOfType<SplineTrack>();
         _car = Engine.FindWithTag("Player")?.GetComponent<Rigidbody>();
+        _line = Engine.FindObjectOfType<PredictionLine>();
     }
 
     protected override void OnFrame()
     {
         if (_track?.Path is not { } path || _car == null) return;
         float speed = _car.Velocity.Length();
-        Holding = speed + Margin < AllowedSpeed(path, _car.GameObject.Position, speed);
+        Holding = LineStaysOnRoad(path) && speed + Margin < AllowedSpeed(path, _car.GameObject.Position, speed);
         Engine!.Input.SetPrimarySource(PointerSource.Script, Holding);
     }
 
     protected override void OnDisable() => Engine?.Input.SetPrimarySource(PointerSource.Script, false);
+
+    /// <summary>Whether every anchor of the prediction line lies within the road, short of its edge.</summary>
+    internal bool LineStaysOnRoad(SplinePath path)
+    {
+        if (_line == null) return true;
+        float limit = RoadHalfWidth - EdgeMargin;
+        for (int k = 1; k < PredictionLine.AnchorCount; k++)
+        {
+            var point = _line.GetPointPosition(3 * k);
+            var nearest = path.Project(point);
+            var off = point - nearest.Position;
+            if (off.X * off.X + off.Z * off.Z > limit * limit) return false;
+        }
+        return true;
+    }
 
     /// <summary>The highest speed now from which every corner in sight can still be taken after a release.</summary>
     internal float AllowedSpeed(SplinePath path, Vector3 carPosition, float speed)

@@ -10,7 +10,7 @@ public sealed class LevelOneDriveTests
     private const float Frame = 1f / 60f;
     private const int MaxFrames = 60 * 120;
 
-    private sealed record Outcome(bool Finished, double Seconds, float MaxDistance, bool LeftRoad, bool Fell, int Errors);
+    private sealed record Outcome(bool Finished, double Seconds, float MaxDistance, bool LeftRoad, bool Fell, int Errors, PredictionAccuracyMonitor? Accuracy);
 
     private static Outcome Drive(bool autoplay, Func<double, bool>? hold)
     {
@@ -25,7 +25,8 @@ public sealed class LevelOneDriveTests
             if (run is { Finished: true }) break;
         }
         Assert.NotNull(run);
-        return new Outcome(run!.Finished, run.FinishSeconds ?? double.PositiveInfinity, run.MaxDistanceFromCentre, run.LeftRoad, run.FellBelowRoad, engine.ErrorCount);
+        return new Outcome(run!.Finished, run.FinishSeconds ?? double.PositiveInfinity, run.MaxDistanceFromCentre, run.LeftRoad, run.FellBelowRoad,
+            engine.ErrorCount, engine.FindObjectOfType<PredictionAccuracyMonitor>());
     }
 
     [Fact]
@@ -46,6 +47,17 @@ public sealed class LevelOneDriveTests
         Assert.False(auto.LeftRoad, $"autoplay strayed {auto.MaxDistance:0.00} m from the centre line");
         Assert.False(auto.Fell);
         Assert.True(auto.Seconds < cruise.Seconds - 1, $"autoplay {auto.Seconds:0.0} s against cruise {cruise.Seconds:0.0} s");
+    }
+
+    [Fact]
+    public void The_prediction_line_ends_where_the_car_really_gets_to()
+    {
+        // Each line's far end against where the car is once it has driven the line's length.
+        var auto = Drive(autoplay: true, hold: null);
+        var accuracy = auto.Accuracy!;
+        Assert.True(accuracy.Samples > 1000);
+        Assert.True(accuracy.MeanError < 3f, $"mean {accuracy.MeanError:0.00} m, max {accuracy.MaxError:0.00} m");
+        Assert.True(accuracy.MaxError < 15f, $"mean {accuracy.MeanError:0.00} m, max {accuracy.MaxError:0.00} m");
     }
 
     [Fact]

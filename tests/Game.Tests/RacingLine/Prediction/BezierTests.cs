@@ -3,6 +3,7 @@ using ThrottleLine.Game.RacingLine;
 
 namespace ThrottleLine.Game.Tests.RacingLine.Prediction;
 
+[Collection("GameHost")]
 public sealed class BezierTests
 {
     private static readonly Vector3 P0 = new(0, 0, 0), P1 = new(0, 0, 3), P2 = new(3, 0, 3), P3 = new(3, 0, 0);

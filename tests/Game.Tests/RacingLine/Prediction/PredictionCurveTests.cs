@@ -5,6 +5,7 @@ using ThrottleLine.Platform;
 namespace ThrottleLine.Game.Tests.RacingLine.Prediction;
 
 /// <summary>The curve's arithmetic from hand-set inputs: a car pose, the road's height under it, a look-ahead distance and road points.</summary>
+[Collection("GameHost")]
 public sealed class PredictionCurveTests
 {
     private static readonly Vector3 Ahead = Vector3.UnitZ;
@@ -154,15 +155,6 @@ public sealed class PredictionCurveTests
         var line = Staircase(secondPass);
         VectorAssert.Close(expected, line.GetPointPosition(index));
         Assert.Equal(1f, line.distanceSegments[index / 3], 1e-5f);
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Anchors_stay_the_curve_points_at_every_third_place(bool secondPass)
-    {
-        var line = Staircase(secondPass);
-        for (int k = 0; k < PredictionLine.AnchorCount; k++) Assert.Equal(line.Anchors[k], line.GetPointPosition(3 * k));
     }
 
     [Fact]

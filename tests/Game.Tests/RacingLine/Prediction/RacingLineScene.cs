@@ -27,7 +27,8 @@ internal sealed class RacingLineScene
         new(() => new CarTemplateLoader(ContentPaths.Root).LoadByName("Sedan"));
 
     /// <param name="loaded">Build the scene the way a level loads, while it is not live yet, instead of object by object in a live one.</param>
-    public RacingLineScene(RacingLineSettings? settings = null, bool loaded = false)
+    /// <param name="more">Further objects, built right after the racing line.</param>
+    public RacingLineScene(RacingLineSettings? settings = null, bool loaded = false, Action<Scene>? more = null)
     {
         Engine = new Engine(new EngineOptions { Seed = 1 });
         settings ??= new RacingLineSettings();
@@ -35,11 +36,13 @@ internal sealed class RacingLineScene
         {
             Scene = Engine.Scenes.CreateScene("level");
             Build(Scene, settings);
+            more?.Invoke(Scene);
             return;
         }
         Engine.Scenes.Register("level", scene =>
         {
             Build(scene, settings);
+            more?.Invoke(scene);
             return [1f];
         });
         var load = Engine.Scenes.LoadSceneAsync("level");
