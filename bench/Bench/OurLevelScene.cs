@@ -54,8 +54,10 @@ internal sealed class OurLevelScene
 
         for (int i = 0; i < LevelLayout.WarmUpSteps; i++) Frame();
 
+        // The components the engine calls at each fixed step: those that override the callback, in every loaded scene.
         var stepping = new List<Component>();
-        foreach (var root in scene.RootObjects) root.GetComponentsInChildren(stepping);
+        foreach (var loaded in _engine.Scenes.LoadedScenes)
+            foreach (var root in loaded.RootObjects) root.GetComponentsInChildren(stepping);
         _physicsStepComponents = stepping.Where(c => (c.Callbacks & CallbackSet.PhysicsStep) != 0 && c.Live && c.Started).ToArray();
 
         Speeds = _controllers.Select(c => c.Speed).ToArray();

@@ -13,4 +13,7 @@ public sealed class RunSettings
     public bool Autoplay { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>Start as the game ships: logo, main menu, and the saved level's scene behind it.</summary>
+    public bool Menu { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ThrottleLine.Game.Development;
 using ThrottleLine.Game.Level;
+using ThrottleLine.Game.Level;
 using ThrottleLine.Game.RacingLine;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
@@ -75,6 +76,15 @@ public static class LevelSceneBuilder
         monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
         monitor.AddComponent<DevelopmentLevelStart>();
         monitor.AddComponent<PredictionAccuracyMonitor>();
+
+        if (level.Cars.Count > 0)
+        {
+            var controller = new GameController();
+            if (Enum.TryParse(level.Biome, out BiomType biom)) controller.Biom = biom;
+            if (Enum.TryParse(level.Difficulty, out LevelDiffType difficulty)) controller.LevelDifficulty = difficulty;
+            if (Enum.TryParse(level.Type, out LevelGameType type)) controller.LevelType = type;
+            scene.CreateObject("GameController").AddComponent(controller);
+        }
     }
 
     /// <summary>
@@ -106,6 +116,8 @@ public static class LevelSceneBuilder
         scene.Add(pathTarget);
 
         var controller = pathTarget.GetComponent<PathTargetController>()!;
+        if (placement.Role == "player")
+            pathTarget.AddComponent(new CalculateLevelProgress { splineProjector = pathTarget.GetComponent<SplineProjector>() });
         // Every car that can get stuck has a reset; the prediction line finds the player's path target through it.
         car.Root.AddComponent(new StuckReset
         {

@@ -116,7 +116,11 @@ public sealed class CarInputSystem : Component
             t -= dt * speedReduction;
         }
         tapAmount = Math.Clamp(t, 0f, ceiling + additiveAmount);
-        // The speed and power gauge is driven from here once the head-up display brings it.
+        if (launchByGeneralMenu && Tachometr.Instance is { } gauge && playerController != null)
+        {
+            gauge.SetPower(tapAmount, maxAmount);
+            gauge.SetSpeed(playerController.Speed);
+        }
     }
 
     public void SetActive() => active = true;

@@ -1,0 +1,12 @@
+using ThrottleLine.Platform;
+
+namespace Quendrix.Vornell;
+
+/// <summary>Which screen the game is on. Only <see cref="GlobalStatesController"/> writes it; it outlives level scenes.</summary>
+public sealed class GlobalStates : Component
+{
+    public static LevelStateTypes levelState;
+
+    [ResetOnHostStart]
+    private static void Reset() => levelState = LevelStateTypes.None;
+}

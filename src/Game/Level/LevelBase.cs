@@ -1,0 +1,71 @@
+using Quendrix.Vornell;
+using ThrottleLine.Platform;
+
+namespace ThrottleLine.Game.Level;
+
+/// <summary>
+/// The description of the level being played, as every analytics report about a level needs it. It lives in the
+/// main scene and counts every press of play on this device, replays included.
+/// </summary>
+public sealed class LevelBase : Component
+{
+    private const string LevelCountKey = "levelCount";
+
+    public static LevelBase? Instance { get; private set; }
+
+    /// <summary>The level number (the player's <c>levelOfGame</c>).</summary>
+    public int levelNumber;
+
+    /// <summary>The loaded level scene's name.</summary>
+    public string levelName = "";
+
+    /// <summary>Level starts on this device, this one included.</summary>
+    public int levelCount;
+
+    /// <summary>How many times the player has gone round the level list; 0 until the scene loader counts rounds.</summary>
+    public int levelLoop;
+
+    /// <summary>Always false: levels are played in order.</summary>
+    public bool levelRandom;
+
+    public string levelDiff = "";
+
+    public string levelType = "";
+
+    private GlobalStatesController? _subscribedTo;
+
+    [ResetOnHostStart]
+    private static void ResetInstance() => Instance = null;
+
+    protected override void OnStart()
+    {
+        Instance = this;
+        // Subscribed from the main scene, so the count already includes a play when the level controller reports it.
+        _subscribedTo = GlobalStatesController.Instance;
+        if (_subscribedTo != null) _subscribedTo.StartLevelAction += StartLevel;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_subscribedTo != null) _subscribedTo.StartLevelAction -= StartLevel;
+        _subscribedTo = null;
+        if (Instance == this) Instance = null;
+    }
+
+    public void StartLevel(int levelOfGame)
+    {
+        var store = Engine!.Preferences;
+        levelCount = store.GetInt(LevelCountKey) + 1;
+        store.SetInt(LevelCountKey, levelCount);
+    }
+
+    public void SetParameters(int lvl, string lvlDiff, string lvlType)
+    {
+        levelNumber = lvl;
+        // The scene loader will name the scene it loaded; until then the level controller's own scene is the level.
+        levelName = Engine!.FindObjectOfType<GameController>()?.GameObject.Scene?.Name ?? "";
+        levelRandom = false;
+        levelDiff = lvlDiff;
+        levelType = lvlType;
+    }
+}
