@@ -20,6 +20,12 @@ public sealed class GameObject
     internal bool _destroyed;
     internal bool _destroyQueued;
 
+    // World pose cached until this object or an ancestor moves: cars read their axes many times a step.
+    private bool _worldValid;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+
     public GameObject(string name = "GameObject") => Name = name;
 
     public string Name { get; set; }
@@ -98,6 +104,7 @@ public sealed class GameObject
         else Scene?.RemoveRoot(this);
 
         _parent = parent;
+        MarkTransformChanged(); // the cached world pose belonged to the old parent
         if (parent != null)
         {
             parent._children.Add(this);
@@ -174,18 +181,52 @@ public sealed class GameObject
 
     public Vector3 Position
     {
-        get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
+        get
+        {
+            EnsureWorld();
+            return _worldPosition;
+        }
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            EnsureWorld();
+            return _worldRotation;
+        }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     /// <summary>The product of the scales up the hierarchy (exact only without rotated non-uniform scale).</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldScale;
+        }
+    }
+
+    private void EnsureWorld()
+    {
+        if (_worldValid) return;
+        if (_parent == null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _parent.EnsureWorld();
+            _worldScale = _parent._worldScale * _localScale;
+            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+            _worldPosition = _parent._worldPosition + Vector3.Transform(_localPosition * _parent._worldScale, _parent._worldRotation);
+        }
+        _worldValid = true;
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -244,6 +285,7 @@ public sealed class GameObject
 
     private void MarkTransformChanged()
     {
+        _worldValid = false;
         TransformVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkTransformChanged();
     }
@@ -349,8 +391,8 @@ public sealed class GameObject
     public static GameObject Instantiate(GameObject template, GameObject? parent = null, Vector3? position = null, Quaternion? rotation = null, Scene? scene = null)
     {
         var copy = ObjectCloner.CloneDetached(template);
-        if (position.HasValue) copy._localPosition = position.Value;
-        if (rotation.HasValue) copy._localRotation = rotation.Value;
+        if (position.HasValue) copy.LocalPosition = position.Value;
+        if (rotation.HasValue) copy.LocalRotation = rotation.Value;
         if (parent != null)
         {
             // Position and rotation given for an instantiated child are world values.

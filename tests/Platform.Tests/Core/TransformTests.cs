@@ -59,6 +59,26 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_child_sees_its_parent_move_and_its_new_parent_after_reparenting()
+    {
+        var parent = new GameObject("p");
+        var child = new GameObject("c");
+        child.SetParent(parent);
+        child.LocalPosition = new Vector3(0, 0, 2);
+        Near(new Vector3(0, 0, 2), child.Position); // the world pose is now cached
+        parent.LocalEulerAngles = new Vector3(0, 90, 0);
+        Near(new Vector3(2, 0, 0), child.Position);
+        parent.LocalPosition = new Vector3(0, 5, 0);
+        Near(new Vector3(2, 5, 0), child.Position);
+        Near(Vector3.UnitX, child.Forward);
+
+        var other = new GameObject("o") { LocalPosition = new Vector3(-3, 0, 0) };
+        child.SetParent(other);
+        Near(new Vector3(-3, 0, 2), child.Position);
+        Near(Vector3.UnitZ, child.Forward);
+    }
+
+    [Fact]
     public void Look_at_points_forward_at_the_target()
     {
         var go = new GameObject { LocalPosition = new Vector3(1, 1, 1) };
