@@ -1,4 +1,5 @@
 using ThrottleLine.Game;
+using ThrottleLine.Game.Development;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Desktop;
@@ -21,14 +22,18 @@ internal sealed class GameSession
         _host = host;
         Engine = new Engine(options.ToEngineOptions());
         Log.OpenFile(options.ResolvedDataDirectory);
-        Log.Info($"{host} run: level {options.Level?.ToString() ?? "start"}, seed {options.Seed}, content {settings.ContentRoot}");
+        Log.Info($"{host} run: {(options.Menu ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {options.Seed}, content {settings.ContentRoot}");
         Launched = GameLauncher.Launch(Engine, settings);
         if (!Launched) Log.Error("the game could not start; see the messages above");
+        else if (options.Menu && options.Autoplay) AddMenuAutoplay();
     }
 
     public Engine Engine { get; }
 
     public bool Launched { get; }
+
+    /// <summary>The menu player of an autoplayed run through the menus, otherwise null.</summary>
+    public MenuAutoplay? MenuAutoplay { get; private set; }
 
     /// <summary>Seconds of run time the engine has been given: what the tape, --seconds and --at count.</summary>
     public double RunTime => Engine.Time.UnscaledTime;
@@ -43,7 +48,7 @@ internal sealed class GameSession
 
     public void Advance(float frameSeconds)
     {
-        _tape?.Apply(Engine.Input, RunTime);
+        _tape?.Apply(Engine, RunTime);
         Engine.Frame(frameSeconds);
     }
 
@@ -55,6 +60,17 @@ internal sealed class GameSession
     {
         if (Launched) Engine.SetApplicationPaused(true);
         return RunReport.Collect(Engine, _options, _host, Launched);
+    }
+
+    /// <summary>
+    /// On the menu path the level scenes come and go under the main scene, so the menu player must outlive
+    /// them all: it goes into the scene kept across loads.
+    /// </summary>
+    private void AddMenuAutoplay()
+    {
+        var holder = new GameObject("MenuAutoplay");
+        MenuAutoplay = holder.AddComponent<MenuAutoplay>();
+        Engine.Scenes.KeepAcrossLoads(holder);
     }
 
     /// <summary>Writes the closing line and closes the log; returns the exit code.</summary>

@@ -28,12 +28,16 @@ internal static class RunCommand
         seconds.CustomParser = r => ParseNumber<double>(r, v => v > 0 && double.IsFinite(v), "a number of seconds more than 0");
         var input = new Option<string?>("--input")
         {
-            Description = "Play an input tape: lines '<seconds> down', '<seconds> up', '<seconds> key NAME'; '#' starts a comment.",
+            Description = "Play an input tape: lines '<seconds> down', '<seconds> up', '<seconds> key NAME', '<seconds> tap NAME'; '#' starts a comment.",
             HelpName = "FILE",
         };
         var autoplay = new Option<bool>("--autoplay")
         {
-            Description = "Let the built-in driver play.",
+            Description = "Let the built-in driver play; with --menu it also presses play in the main menu.",
+        };
+        var menu = new Option<bool>("--menu")
+        {
+            Description = "Start from the logo and the main menu, as the game ships, instead of one level alone.",
         };
         var dataDir = new Option<string?>("--data-dir")
         {
@@ -76,7 +80,7 @@ internal static class RunCommand
 
         var root = new RootCommand("Throttle Line: hold to drive, let go to brake.")
         {
-            headless, level, seconds, input, autoplay, dataDir, seed, screenshot, at, fps, noPause, uiDemo,
+            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, uiDemo,
         };
         root.Validators.Add(r =>
         {
@@ -85,6 +89,8 @@ internal static class RunCommand
             if (hasShot != hasAt) r.AddError("--screenshot and --at go together.");
             if (hasShot && r.GetValue(headless)) r.AddError("--screenshot needs the window: drop --headless.");
             if (r.GetValue(uiDemo) && r.GetValue(headless)) r.AddError("--ui-demo needs the window: drop --headless.");
+            // The menus pick the level from the saved progress; a level asked for as well would be ignored silently.
+            if (r.GetValue(menu) && r.GetResult(level) is { Implicit: false }) r.AddError("--menu plays the saved level: drop --level.");
         });
 
         root.SetAction(parsed => run(new RunOptions
@@ -94,6 +100,7 @@ internal static class RunCommand
             Seconds = parsed.GetValue(seconds),
             InputPath = parsed.GetValue(input),
             Autoplay = parsed.GetValue(autoplay),
+            Menu = parsed.GetValue(menu),
             DataDirectory = parsed.GetValue(dataDir),
             Seed = parsed.GetValue(seed),
             ScreenshotPath = parsed.GetValue(screenshot),

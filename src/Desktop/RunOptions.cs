@@ -24,6 +24,9 @@ public sealed record RunOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Start as the game ships, from the logo and through the menus, instead of one level alone.</summary>
+    public bool Menu { get; init; }
+
     /// <summary>Where preferences and logs go; null means the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
@@ -59,6 +62,7 @@ public sealed record RunOptions
         ContentRoot = contentRoot,
         Autoplay = Autoplay,
         Headless = Headless,
+        Menu = Menu,
     };
 
     public EngineOptions ToEngineOptions() => new()

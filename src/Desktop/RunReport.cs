@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Quendrix.Vornell;
 using ThrottleLine.Game;
+using ThrottleLine.Game.Development;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Desktop;
@@ -27,6 +29,7 @@ internal static class RunReport
             ["launched"] = launched,
         };
         if (launched) GameLauncher.Report(engine, fields);
+        if (options.Menu) AddMenuFields(engine, fields);
         // The counters are the host's to tell: the game may name the level, but not rewrite these.
         fields["frames"] = engine.Time.FrameCount;
         fields["physicsSteps"] = engine.Time.PhysicsStepCount;
@@ -35,6 +38,13 @@ internal static class RunReport
         fields["seed"] = options.Seed;
         fields["errors"] = engine.ErrorCount;
         return fields;
+    }
+
+    /// <summary>Through the menus the run never finishes on its own: where it stood is what a script reads.</summary>
+    private static void AddMenuFields(Engine engine, Dictionary<string, object?> fields)
+    {
+        fields["state"] = GlobalStates.levelState.ToString();
+        fields["levelScene"] = MenuAutoplay.LevelScene(engine) is { IsLive: true } scene ? scene.Name : null;
     }
 
     public static void Write(TextWriter output, IReadOnlyDictionary<string, object?> fields)

@@ -1,9 +1,7 @@
-using System.Numerics;
-using Quendrix.Vornell;
 using ThrottleLine.Game.Content;
 using ThrottleLine.Game.Development;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
-using ThrottleLine.Platform.Ui;
 
 namespace ThrottleLine.Game;
 
@@ -90,59 +88,10 @@ public static class GameLauncher
     private static bool LaunchMenus(Engine engine, LevelCatalog catalog)
     {
         var basic = catalog.Levels.Where(l => l.Number >= 1).OrderBy(l => l.Number).Select(l => l.Name).ToArray();
-        engine.Scenes.Register(PreloadSceneName, BuildPreloadScene);
-        engine.Scenes.Register(MainSceneName, scene => BuildMainScene(scene, basic));
+        engine.Scenes.Register(PreloadSceneName, scene => MainSceneLayout.BuildPreloadScene(scene, MainSceneName));
+        engine.Scenes.Register(MainSceneName, scene => MainSceneLayout.BuildMainScene(scene, basic));
         _load = engine.Scenes.LoadSceneAsync(PreloadSceneName);
         return !_load.Failed;
-    }
-
-    private static IEnumerable<float> BuildPreloadScene(Scene scene)
-    {
-        var canvas = UiKit.Canvas(scene, "PreloadCanvas", sortOrder: 100);
-        var splash = UiKit.Fill(canvas.GameObject, "Splash").GameObject;
-        splash.AddComponent(new UiImage { Color = UiKit.PanelTop, GradientBottom = UiKit.PanelBottom });
-        UiKit.Logo(splash, "Logo", new Vector2(0.5f), Vector2.Zero, 760f);
-        var logo = splash.AddComponent<CanvasGroup>();
-        scene.CreateObject("PreloadSceneManager").AddComponent(new PreloadSceneManager { loadSceneName = MainSceneName, CG = logo });
-        yield break;
-    }
-
-    private static IEnumerable<float> BuildMainScene(Scene scene, string[] levelScenes)
-    {
-        var statesObject = scene.CreateObject("GlobalStatesController");
-        statesObject.AddComponent<GlobalStates>();
-        var states = statesObject.AddComponent<GlobalStatesController>();
-        scene.CreateObject("FirstLoader").AddComponent<FirstLoader>();
-
-        var canvas = UiKit.Canvas(scene, "MainCanvas").GameObject;
-        canvas.Tag = "MainCanvas";
-        states.mainMenu = MenuWindow(canvas, "MainMenu", "PLAY", states.SelectGameMenu);
-        states.gameMenu = MenuWindow(canvas, "GameMenu", "HOME", states.SelectMainMenu);
-        states.finalMenu = MenuWindow(canvas, "FinalMenu", "CONTINUE", states.SelectMainMenu);
-
-        var loadingObject = UiKit.Fill(canvas, "LoadingWindow").GameObject;
-        loadingObject.AddComponent<CanvasGroup>();
-        var body = UiKit.Panel(loadingObject, "Body", new Vector2(0.5f), Vector2.Zero, new Vector2(800f, 360f)).GameObject;
-        UiKit.Label(UiKit.Element(body, "Title", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(700f, 100f)).GameObject, "LOADING", 72f, UiKit.Ink);
-        var bar = UiKit.ProgressBar(body, "Progress", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(640f, 56f), 0f);
-        loadingObject.AddComponent(new WindowAnimator { windowsTransform = body.GetComponent<UiRect>() });
-        var loading = loadingObject.AddComponent(new LoadingSceneScreen { progressBar = bar });
-
-        var loaderObject = scene.CreateObject("ScenesLoader");
-        loaderObject.AddComponent(new ScenesLoader { loadingSceneScreen = loading, basicSceneNames = levelScenes });
-        loaderObject.AddComponent(new ScenesLoaderManager { loadingLevelAtStartGame = true });
-        yield break;
-    }
-
-    /// <summary>A window with one button at the bottom; the menus' real content is laid out elsewhere.</summary>
-    private static WindowAnimator MenuWindow(GameObject canvas, string name, string caption, Action onClick)
-    {
-        var window = UiKit.Fill(canvas, name).GameObject;
-        window.AddComponent<CanvasGroup>();
-        var body = UiKit.Fill(window, "Body");
-        UiKit.Button(body.GameObject, "Button", caption, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(560f, 180f), UiKit.GreenTop, UiKit.GreenBottom)
-            .Clicked += onClick;
-        return window.AddComponent(new WindowAnimator { windowsTransform = body });
     }
 
     /// <summary>True once the run has reached its end; a level that failed to load ends the run at once.</summary>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using ThrottleLine.Platform;
+using ThrottleLine.Platform.Ui;
 using Xunit;
 
 namespace ThrottleLine.Desktop.Tests;
@@ -14,6 +16,8 @@ public class InputTapeTests
         { "\n# hold\n  0.25\tdown   # finger on\n\n2 UP\n", [new(0.25, TapeAction.Down, null, 3), new(2, TapeAction.Up, null, 5)] },
         { "1 key Escape\r\n1 key F11\r\n", [new(1, TapeAction.Key, "Escape", 1), new(1, TapeAction.Key, "F11", 2)] },
         { "1e-1 down\n3 key A", [new(0.1, TapeAction.Down, null, 1), new(3, TapeAction.Key, "A", 2)] },
+        // Element names are taken as written: case matters to the interface, and they need not look like keys.
+        { "4 TAP PlayButton\n4 tap settings_close-2", [new(4, TapeAction.Tap, "PlayButton", 1), new(4, TapeAction.Tap, "settings_close-2", 2)] },
     };
 
     [Theory]
@@ -36,6 +40,9 @@ public class InputTapeTests
     [InlineData("1 key 9lives", 1, "'9lives' is not a key name")]
     [InlineData("1 key Page-Up", 1, "'Page-Up' is not a key name")]
     [InlineData("2 down\n1 up", 2, "earlier than the line before (2)")]
+    [InlineData("0 down\n1 tap", 2, "missing element name after 'tap'")]
+    [InlineData("1 tap Play Button", 1, "unexpected 'Button' after the element name")]
+    [InlineData("1 click PlayButton", 1, "expected down, up, key NAME or tap NAME")]
     public void Reports_a_bad_line_with_file_and_line_number(string text, int line, string problem)
     {
         var e = Assert.Throws<InputTapeException>(() => InputTape.Parse(text, "runs/hold.tape"));
@@ -70,7 +77,7 @@ public class InputTapeTests
         var seen = new List<FrameInput>();
         for (int i = 0; i < frames; i++)
         {
-            input.Apply(engine.Input, engine.Time.UnscaledTime);
+            input.Apply(engine, engine.Time.UnscaledTime);
             engine.Frame(1f / 60f);
             var s = engine.Input;
             seen.Add(new FrameInput(s.PrimaryHeld, s.PrimaryDown, s.PrimaryUp, s.GetKey(key), s.GetKeyDown(key), s.GetKeyUp(key)));
@@ -97,7 +104,7 @@ public class InputTapeTests
         int downFrame = -1;
         for (int i = 0; i < 60 && downFrame < 0; i++)
         {
-            tape.Apply(engine.Input, engine.Time.UnscaledTime);
+            tape.Apply(engine, engine.Time.UnscaledTime);
             engine.Frame(0.02f);
             if (engine.Input.PrimaryDown) downFrame = i;
         }
@@ -134,10 +141,43 @@ public class InputTapeTests
         engine.Input.SetPrimarySource(PointerSource.Mouse, true);
         for (int i = 0; i < 3; i++)
         {
-            tape.Apply(engine.Input, engine.Time.UnscaledTime);
+            tape.Apply(engine, engine.Time.UnscaledTime);
             engine.Frame(1f / 60f);
             Assert.True(engine.Input.PrimaryHeld);
             Assert.False(engine.Input.PrimaryUp);
         }
+    }
+
+    [Fact]
+    public void A_tap_presses_the_named_element_in_its_frame_and_a_missing_name_is_a_warning_with_the_tape_line()
+    {
+        var engine = new Engine();
+        Screen.SetSize(540, 960);
+        var canvas = UiKit.Canvas(engine.Scenes.CreateScene("ui"), "Canvas");
+        var go = UiKit.Button(canvas.GameObject, "Go", "GO", new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 120f), UiKit.GreenTop, UiKit.GreenBottom);
+        var clickFrames = new List<int>();
+        int frame = 0;
+        go.Clicked += () => clickFrames.Add(frame);
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message) { if (level == LogLevel.Warning) warnings.Add(message); }
+        Log.Written += Listen;
+        try
+        {
+            var tape = InputTape.Parse("0.05 tap Go\n0.1 tap Gone", "menu.tape");
+            for (frame = 0; frame < 8; frame++)
+            {
+                tape.Apply(engine, engine.Time.UnscaledTime);
+                engine.Frame(1f / 60f);
+                Assert.False(engine.Input.PrimaryHeld, "a tap leaves the game's own finger alone");
+            }
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
+
+        // Frame 3 begins at 0.05 s.
+        Assert.Equal([3], clickFrames);
+        Assert.Contains(warnings, w => w.StartsWith("menu.tape:2: tap Gone"));
     }
 }

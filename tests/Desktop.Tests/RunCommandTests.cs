@@ -27,6 +27,7 @@ public class RunCommandTests
             new RunOptions { ScreenshotPath = "shots/a.png", ScreenshotAt = 1, Fps = 30, PauseOnFocusLoss = false }
         },
         { "--fps 0 --level 0", new RunOptions { Fps = 0, Level = 0 } },
+        { "--menu --headless --autoplay", new RunOptions { Menu = true, Headless = true, Autoplay = true } },
     };
 
     [Theory]
@@ -52,6 +53,7 @@ public class RunCommandTests
     [InlineData("--level -2", "--level wants a whole number, 0 or more, not '-2'")]
     [InlineData("--level two", "--level wants a whole number, 0 or more, not 'two'")]
     [InlineData("--speed 3", "--speed")]
+    [InlineData("--menu --level 2", "--menu plays the saved level: drop --level")]
     public void Rejects_bad_command_lines_without_running(string commandLine, string message)
     {
         var (options, code, errors) = Parse(commandLine);

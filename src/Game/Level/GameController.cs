@@ -34,8 +34,10 @@ public sealed class GameController : Component
     /// <summary>True when the level was entered through the menus; fixed when the controller starts.</summary>
     public bool launchByGeneralMenu;
 
-    // The head-up display's progress bar, the result screen's buttons and titles, the coin counter and the gift
-    // panel come with the framework's HUD and the result screen.
+    /// <summary>The head-up display's level progress bar; taken from the main scene when launched from the menus.</summary>
+    public FieldGameProgress? fieldGameProgress;
+
+    // The result screen's buttons and titles, the coin counter's fade and the gift panel come with the result screen.
 
     /// <summary>The progress bar of bonus levels.</summary>
     public TempLevelProgress? bonusLevelGameProgress;
@@ -123,7 +125,7 @@ public sealed class GameController : Component
     public void SetLevelProgress(float amount)
     {
         if (!launchByGeneralMenu) return;
-        // The head-up display's own bar joins the bonus bar when the HUD arrives.
+        fieldGameProgress?.SetProgressAmount(amount);
         bonusLevelGameProgress?.SetProgressAmount(amount);
     }
 
@@ -175,6 +177,7 @@ public sealed class GameController : Component
         else MSDebug.LogError("GameController: no LevelBase in the main scene; level reports will be empty.");
 
         states.StartLevelAction += StartLevel;
+        fieldGameProgress ??= engine.FindObjectOfType<FieldGameProgress>();
         bonusLevelGameProgress ??= engine.FindObjectOfType<TempLevelProgress>();
         // The result screen's buttons and the coin counter are hidden here once the result screen exists.
         launchByGeneralMenu = true;
@@ -182,7 +185,8 @@ public sealed class GameController : Component
 
     private void SetBarsAlpha(bool bonus)
     {
-        // The head-up display's bar takes the opposite alpha once the HUD exists; the coin counter fades in on bonus levels.
+        // The coin counter's fade-in on bonus levels comes with the result screen.
+        if (fieldGameProgress?.GetComponent<CanvasGroup>() is { } normal) normal.Alpha = bonus ? 0f : 1f;
         if (bonusLevelGameProgress?.GetComponent<CanvasGroup>() is { } group) group.Alpha = bonus ? 1f : 0f;
     }
 

@@ -1,14 +1,18 @@
 using System.Globalization;
+using ThrottleLine.Platform.Ui;
 
 namespace ThrottleLine.Platform;
 
 /// <summary>
-/// Scripted input for a run, one event a line: <c>&lt;seconds&gt; down</c>, <c>&lt;seconds&gt; up</c> or
-/// <c>&lt;seconds&gt; key NAME</c>, in order of time; blank lines and <c>#</c> comments are ignored.
+/// Scripted input for a run, one event a line: <c>&lt;seconds&gt; down</c>, <c>&lt;seconds&gt; up</c>,
+/// <c>&lt;seconds&gt; key NAME</c> or <c>&lt;seconds&gt; tap NAME</c>, in order of time; blank lines and
+/// <c>#</c> comments are ignored.
 /// The host calls <see cref="Apply"/> before each frame with the run time the engine has been given so far,
 /// so the first frame that starts at or after an event's time sees it, and the same tape gives the same
 /// frames on every run. The finger is <see cref="PointerSource.Script"/>, so a tape and a real mouse can
-/// hold at once without releasing each other; a key is held for exactly one frame.
+/// hold at once without releasing each other; a key is held for exactly one frame. A tap presses the
+/// user-interface element of that name through <see cref="UiSystem.Tap"/>, in the frame the event falls in;
+/// when nothing of that name is on screen the run goes on with a warning naming the tape line.
 /// </summary>
 public sealed class InputTape
 {
@@ -22,7 +26,13 @@ public sealed class InputTape
     private readonly List<string> _keysToRelease = new();
     private int _next;
 
-    private InputTape(TapeEvent[] events) => _events = events;
+    private readonly string _source;
+
+    private InputTape(TapeEvent[] events, string source)
+    {
+        _events = events;
+        _source = source;
+    }
 
     public IReadOnlyList<TapeEvent> Events => _events;
 
@@ -51,7 +61,7 @@ public sealed class InputTape
             }
             events.Add(ev);
         }
-        return new InputTape(events.ToArray());
+        return new InputTape(events.ToArray(), source);
     }
 
     private static TapeEvent ParseLine(string[] tokens, int line, string source)
@@ -62,7 +72,7 @@ public sealed class InputTape
             throw new InputTapeException(source, line, $"'{tokens[0]}' is not a time in seconds (like 1.5)");
         }
         if (time < 0) throw new InputTapeException(source, line, $"time {tokens[0]} is negative");
-        if (tokens.Length == 1) throw new InputTapeException(source, line, "missing action after the time: down, up or key NAME");
+        if (tokens.Length == 1) throw new InputTapeException(source, line, "missing action after the time: down, up, key NAME or tap NAME");
 
         var word = tokens[1].ToLowerInvariant();
         switch (word)
@@ -76,8 +86,12 @@ public sealed class InputTape
                 if (tokens.Length > 3) throw new InputTapeException(source, line, $"unexpected '{tokens[3]}' after the key name");
                 if (!IsKeyName(tokens[2])) throw new InputTapeException(source, line, $"'{tokens[2]}' is not a key name (letters and digits, like F11 or Enter)");
                 return new TapeEvent(time, TapeAction.Key, tokens[2], line);
+            case "tap":
+                if (tokens.Length == 2) throw new InputTapeException(source, line, "missing element name after 'tap' (like PlayButton)");
+                if (tokens.Length > 3) throw new InputTapeException(source, line, $"unexpected '{tokens[3]}' after the element name");
+                return new TapeEvent(time, TapeAction.Tap, tokens[2], line);
             default:
-                throw new InputTapeException(source, line, $"unknown action '{tokens[1]}': expected down, up or key NAME");
+                throw new InputTapeException(source, line, $"unknown action '{tokens[1]}': expected down, up, key NAME or tap NAME");
         }
     }
 
@@ -95,8 +109,9 @@ public sealed class InputTape
     /// Feeds every event whose time has come by <paramref name="runTime"/>, and lets go of the keys pressed
     /// by the previous call. Call it once before each frame.
     /// </summary>
-    public void Apply(InputState input, double runTime)
+    public void Apply(Engine engine, double runTime)
     {
+        var input = engine.Input;
         foreach (var key in _keysToRelease) input.SetKey(key, false);
         _keysToRelease.Clear();
 
@@ -108,8 +123,12 @@ public sealed class InputTape
                 case TapeAction.Down: input.SetPrimarySource(PointerSource.Script, true); break;
                 case TapeAction.Up: input.SetPrimarySource(PointerSource.Script, false); break;
                 case TapeAction.Key:
-                    input.SetKey(ev.Key!, true);
-                    _keysToRelease.Add(ev.Key!);
+                    input.SetKey(ev.Name!, true);
+                    _keysToRelease.Add(ev.Name!);
+                    break;
+                case TapeAction.Tap:
+                    if (!UiSystem.For(engine).Tap(ev.Name!))
+                        Log.Warning($"{_source}:{ev.Line}: tap {ev.Name} found nothing to press; the run goes on.");
                     break;
             }
         }

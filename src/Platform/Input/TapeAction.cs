@@ -11,4 +11,7 @@ public enum TapeAction
 
     /// <summary>A named key is pressed for one frame.</summary>
     Key,
+
+    /// <summary>A user-interface element, by its object's name, is pressed and released where it lies on screen.</summary>
+    Tap,
 }

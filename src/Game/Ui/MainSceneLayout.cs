@@ -1,0 +1,455 @@
+using System.Numerics;
+using Quendrix.Vornell;
+using ThrottleLine.Game.Vehicle;
+using ThrottleLine.Platform;
+using ThrottleLine.Platform.Ui;
+
+namespace ThrottleLine.Game.Ui;
+
+/// <summary>
+/// Lays out the preload and main scenes from tables of windows and their elements, on the 1080×1920 portrait
+/// reference, and wires the framework's components to them by role, kind and action. New screens are new rows.
+/// </summary>
+public static class MainSceneLayout
+{
+    public const string CanvasName = "MainCanvas";
+    public const string SettingsWindowName = "SettingsWindow";
+
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Vector2 Top = new(0.5f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 1f);
+
+    public static readonly IReadOnlyList<UiWindowLayout> PreloadWindows =
+    [
+        new("Splash", UiWindowRole.Overlay,
+        [
+            E("Background", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Paper },
+            E("Logo", UiElementKind.Logo, Center, new(0f, -40f), new(760f, 0f)),
+        ]),
+    ];
+
+    public static readonly IReadOnlyList<UiWindowLayout> MainWindows =
+    [
+        new("MainMenu", UiWindowRole.MainMenu,
+        [
+            E("TopShade", UiElementKind.Shade, Top, new(0f, 260f), new(0f, 520f)),
+            E("BottomShade", UiElementKind.Shade, Bottom, new(0f, -300f), new(0f, 600f)),
+            E("Logo", UiElementKind.Logo, Top, new(0f, 420f), new(800f, 0f)),
+            E("SettingsButton", UiElementKind.IconButton, TopLeft, new(110f, 110f), new(128f, 128f))
+                with { Icon = UiShape.Gear, Tint = UiTint.Blue, Action = UiElementAction.OpenSettings },
+            E("PlayButton", UiElementKind.Button, Bottom, new(0f, -380f), new(640f, 190f))
+                with { Text = "PLAY", Icon = UiShape.Play, Action = UiElementAction.Play },
+            E("Hint", UiElementKind.Label, Bottom, new(0f, -220f), new(900f, 56f)) with { Text = "HOLD TO SPEED UP, LET GO TO TURN", Tint = UiTint.White },
+        ]),
+        new("GameMenu", UiWindowRole.GameMenu,
+        [
+            E("TopShade", UiElementKind.Shade, Top, new(0f, 180f), new(0f, 360f)),
+            E("HomeButton", UiElementKind.IconButton, TopLeft, new(104f, 110f), new(116f, 116f))
+                with { Icon = UiShape.Home, Tint = UiTint.Orange, Action = UiElementAction.GoHome },
+            E("LevelProgress", UiElementKind.LevelProgress, Top, new(0f, 250f), new(520f, 190f)),
+            E("Tachometer", UiElementKind.Tachometer, Bottom, new(0f, -230f), new(300f, 300f)),
+        ]),
+        new("FinalMenu", UiWindowRole.FinalMenu,
+        [
+            E("Backdrop", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Dim },
+            E("Panel", UiElementKind.Panel, Center, new(0f, -40f), new(860f, 620f)),
+            E("Title", UiElementKind.Label, Top, new(0f, 150f), new(760f, 130f)) with { Text = "完成", Tint = UiTint.Ink, Parent = "Panel" },
+            E("ContinueButton", UiElementKind.Button, Bottom, new(0f, -150f), new(560f, 170f))
+                with { Text = "CONTINUE", Action = UiElementAction.GoHome, Parent = "Panel" },
+        ]),
+        new("TopBar", UiWindowRole.Overlay,
+        [
+            E("CoinCounter", UiElementKind.CoinCounter, TopRight, new(-200f, 110f), new(320f, 96f)),
+            E("CoinFlight", UiElementKind.CoinFlight, TopLeft, Vector2.Zero, new(96f, 96f)),
+        ]),
+        new(SettingsWindowName, UiWindowRole.Settings,
+        [
+            E("SettingsBackdrop", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Dim, Action = UiElementAction.CloseSettings },
+            E("Panel", UiElementKind.Panel, Center, Vector2.Zero, new(860f, 760f)),
+            E("Title", UiElementKind.Label, Top, new(0f, 120f), new(600f, 110f)) with { Text = "设置", Tint = UiTint.Ink, Parent = "Panel" },
+            E("MusicToggle", UiElementKind.Toggle, Top, new(0f, 320f), new(700f, 130f)) with { Text = "MUSIC", Action = UiElementAction.Music, Parent = "Panel" },
+            E("VibroToggle", UiElementKind.Toggle, Top, new(0f, 490f), new(700f, 130f)) with { Text = "VIBRATION", Action = UiElementAction.Vibro, Parent = "Panel" },
+            E("SettingsCloseButton", UiElementKind.IconButton, TopRight, new(-40f, 40f), new(112f, 112f))
+                with { Text = "X", Tint = UiTint.Red, Action = UiElementAction.CloseSettings, Parent = "Panel" },
+        ]),
+        new("LoadingWindow", UiWindowRole.Loading,
+        [
+            E("Backdrop", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Night },
+            E("Logo", UiElementKind.Logo, Center, new(0f, -240f), new(720f, 0f)),
+            E("Title", UiElementKind.Label, Center, new(0f, 120f), new(700f, 70f)) with { Text = "LOADING", Tint = UiTint.White },
+            E("Progress", UiElementKind.ProgressBar, Center, new(0f, 230f), new(680f, 56f)),
+        ]),
+    ];
+
+    public static IEnumerable<float> BuildPreloadScene(Scene scene, string mainSceneName)
+    {
+        var canvas = UiKit.Canvas(scene, "PreloadCanvas", sortOrder: 100).GameObject;
+        var built = new Built();
+        foreach (var window in PreloadWindows) BuildWindow(canvas, window, built);
+        scene.CreateObject("PreloadSceneManager").AddComponent(new PreloadSceneManager
+        {
+            loadSceneName = mainSceneName,
+            CG = built.Windows[0].GetComponent<CanvasGroup>(),
+        });
+        yield break;
+    }
+
+    public static IEnumerable<float> BuildMainScene(Scene scene, string[] levelScenes)
+    {
+        var statesObject = scene.CreateObject("GlobalStatesController");
+        statesObject.AddComponent<GlobalStates>();
+        var states = statesObject.AddComponent<GlobalStatesController>();
+        scene.CreateObject("FirstLoader").AddComponent<FirstLoader>();
+        // The level description: it subscribes to the level start before any level's controller does.
+        scene.CreateObject("LevelBase").AddComponent<ThrottleLine.Game.Level.LevelBase>();
+
+        var canvas = UiKit.Canvas(scene, CanvasName).GameObject;
+        canvas.Tag = CanvasName;
+        var built = new Built();
+        foreach (var window in MainWindows) BuildWindow(canvas, window, built);
+        canvas.AddComponent(new SaveArea { panels = built.SafeBodies.ToArray() });
+        Wire(built, states);
+
+        var loaderObject = scene.CreateObject("ScenesLoader");
+        loaderObject.AddComponent(new ScenesLoader { loadingSceneScreen = built.Loading, basicSceneNames = levelScenes });
+        loaderObject.AddComponent(new ScenesLoaderManager { loadingLevelAtStartGame = true });
+        yield break;
+    }
+
+    // ---- building -----------------------------------------------------------------------------------------
+
+    /// <summary>What the tables produced, gathered for the wiring that follows.</summary>
+    private sealed class Built
+    {
+        public readonly List<GameObject> Windows = new();
+        public readonly List<UiRect> SafeBodies = new();
+        public readonly List<(UiElementLayout Element, UiButton Button)> Buttons = new();
+        public readonly Dictionary<UiWindowRole, WindowAnimator> Animators = new();
+        public LoadingSceneScreen? Loading;
+        public Window_Settings? Settings;
+        public FieldCurrencyCounter? Counter;
+        public FieldCurrencyCollector? Collector;
+        public UiImage? FirstBar;
+    }
+
+    private static void BuildWindow(GameObject canvas, UiWindowLayout layout, Built built)
+    {
+        var window = UiKit.Fill(canvas, layout.Name).GameObject;
+        window.AddComponent<CanvasGroup>();
+        built.Windows.Add(window);
+        built.FirstBar = null;
+
+        // Backdrops and the coins' layer cover the whole screen; the rest keeps to the safe area.
+        var elements = new Dictionary<string, GameObject>();
+        // Backdrops go first, so that they lie behind the body whatever their row.
+        foreach (var e in layout.Elements)
+            if (e.Kind == UiElementKind.Backdrop) elements[e.Name] = BuildElement(window, e, built);
+        var body = UiKit.Fill(window, "Body");
+        built.SafeBodies.Add(body);
+        foreach (var e in layout.Elements)
+        {
+            if (e.Kind == UiElementKind.Backdrop) continue;
+            GameObject parent = e.Parent != null && elements.TryGetValue(e.Parent, out var p) ? p
+                : e.Kind == UiElementKind.CoinFlight ? window : body.GameObject;
+            elements[e.Name] = BuildElement(parent, e, built);
+        }
+
+        switch (layout.Role)
+        {
+            case UiWindowRole.Overlay:
+                return;
+            case UiWindowRole.Loading:
+                built.Loading = window.AddComponent(new LoadingSceneScreen { progressBar = built.FirstBar });
+                break;
+            case UiWindowRole.Settings:
+                built.Settings = window.AddComponent<Window_Settings>();
+                break;
+        }
+        built.Animators[layout.Role] = window.AddComponent(new WindowAnimator { windowsTransform = body });
+    }
+
+    private static GameObject BuildElement(GameObject parent, UiElementLayout e, Built built)
+    {
+        var (top, bottom) = Colors(e.Tint);
+        switch (e.Kind)
+        {
+            case UiElementKind.Backdrop:
+            {
+                var rect = UiKit.Fill(parent, e.Name);
+                rect.GameObject.AddComponent(new UiImage { Color = top, GradientBottom = bottom });
+                if (e.Action != UiElementAction.None) AddButton(built, e, rect.GameObject.AddComponent(new UiButton { PressedScale = 1f, PressedShade = 1f }));
+                return rect.GameObject;
+            }
+            case UiElementKind.Shade:
+            {
+                var rect = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size);
+                rect.AnchorMin = new Vector2(0f, e.Anchor.Y);
+                rect.AnchorMax = new Vector2(1f, e.Anchor.Y);
+                var dark = new Color(0.02f, 0.04f, 0.14f, 0.55f);
+                var clear = new Color(0.02f, 0.04f, 0.14f, 0f);
+                bool darkAtTop = e.Anchor.Y < 0.5f;
+                rect.GameObject.AddComponent(new UiImage { Color = darkAtTop ? dark : clear, GradientBottom = darkAtTop ? clear : dark, RaycastTarget = false });
+                return rect.GameObject;
+            }
+            case UiElementKind.Logo:
+                return UiKit.Logo(parent, e.Name, e.Anchor, e.Position, e.Size.X).GameObject;
+            case UiElementKind.Panel:
+                return UiKit.Panel(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+            case UiElementKind.Label:
+            {
+                var holder = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+                bool light = e.Tint == UiTint.White;
+                UiKit.Label(holder, e.Text, e.Size.Y * 0.8f, light ? Color.White : top, dropShadow: light);
+                return holder;
+            }
+            case UiElementKind.Button:
+            {
+                var button = UiKit.Button(parent, e.Name, e.Text, e.Anchor, e.Position, e.Size, top, bottom);
+                if (e.Icon != UiShape.Rectangle)
+                {
+                    // The caption makes room for the icon, and the pair stays centred.
+                    float icon = e.Size.Y * 0.56f;
+                    button.GameObject.FindChild("Caption")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(icon * 0.45f, 0f);
+                    UiKit.Icon(button.GameObject.FindChild("Body")!, "Icon", e.Icon, new Vector2(0.5f), new Vector2(-e.Size.X * 0.19f, -4f), icon, Color.White);
+                }
+                AddButton(built, e, button);
+                return button.GameObject;
+            }
+            case UiElementKind.IconButton:
+            {
+                UiButton button;
+                if (e.Icon == UiShape.Rectangle)
+                {
+                    button = UiKit.Button(parent, e.Name, e.Text, e.Anchor, e.Position, e.Size, top, bottom);
+                }
+                else button = UiKit.IconButton(parent, e.Name, e.Icon, e.Anchor, e.Position, e.Size.X, top, bottom);
+                AddButton(built, e, button);
+                return button.GameObject;
+            }
+            case UiElementKind.ProgressBar:
+            {
+                var fill = UiKit.ProgressBar(parent, e.Name, e.Anchor, e.Position, e.Size, 0f);
+                built.FirstBar ??= fill;
+                return fill.GameObject.Parent!;
+            }
+            case UiElementKind.CoinCounter:
+                return CoinCounter(parent, e, built);
+            case UiElementKind.CoinFlight:
+                return CoinFlight(parent, e, built);
+            case UiElementKind.LevelProgress:
+                return LevelProgress(parent, e);
+            case UiElementKind.Tachometer:
+                return Tachometer(parent, e);
+            case UiElementKind.Toggle:
+                return Toggle(parent, e, built);
+            default:
+                Log.Error($"Layout: element '{e.Name}' has a kind the layout cannot build.");
+                return UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+        }
+    }
+
+    private static GameObject CoinCounter(GameObject parent, UiElementLayout e, Built built)
+    {
+        var pill = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+        pill.AddComponent<CanvasGroup>();
+        pill.AddComponent(new UiImage
+        {
+            Shape = UiShape.RoundedRectangle,
+            CornerRadius = e.Size.Y * 0.5f,
+            Color = new Color(0.04f, 0.07f, 0.2f, 0.62f),
+            RaycastTarget = false,
+        });
+        float coin = e.Size.Y * 1.12f;
+        var icon = UiKit.Icon(pill, "CoinIcon", UiShape.Coin, new Vector2(0f, 0.5f), new Vector2(e.Size.Y * 0.42f, 0f), coin, UiKit.Gold);
+        var amount = UiKit.Element(pill, "Amount", new Vector2(0.5f), new Vector2(coin * 0.4f, 0f), new Vector2(e.Size.X - coin, e.Size.Y)).GameObject;
+        // No drop shadow: the number changes, and the pill is dark enough to read it on.
+        var label = UiKit.Label(amount, GlobalVariables.softCurrency1.ToString(System.Globalization.CultureInfo.InvariantCulture), e.Size.Y * 0.58f, Color.White, dropShadow: false);
+        built.Counter = pill.AddComponent(new FieldCurrencyCounter
+        {
+            currencyCounter = label,
+            useAnimation = true,
+            animationObject = icon.GameObject.GetComponent<UiRect>(),
+            softScale = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.15f, 1.3f), new Keyframe(0.5f, 1.1f), new Keyframe(1f, 1f)),
+        });
+        return pill;
+    }
+
+    private static GameObject CoinFlight(GameObject parent, UiElementLayout e, Built built)
+    {
+        var layer = UiKit.Fill(parent, e.Name).GameObject;
+        var template = UiKit.Icon(layer, "CoinTemplate", UiShape.Coin, TopLeft, Vector2.Zero, e.Size.X, UiKit.Gold);
+        template.Enabled = false;
+        built.Collector = layer.AddComponent(new FieldCurrencyCollector
+        {
+            currencyObject = template.GameObject,
+            // Onto the counter's coin icon.
+            offsetX = 330,
+            offsetY = 110,
+            radiusGenerationZone = 120f,
+            softFlyY = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.45f, 0.72f), new Keyframe(1f, 1f)),
+            softTimer = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.38f), new Keyframe(1f, 1f)),
+            softScale = new AnimationCurve(new Keyframe(0f, 0.4f), new Keyframe(0.2f, 1f), new Keyframe(1f, 0.7f)),
+            softScaleAdd = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.85f, 0f), new Keyframe(1f, 0.25f)),
+        });
+        return layer;
+    }
+
+    private static GameObject LevelProgress(GameObject parent, UiElementLayout e)
+    {
+        var root = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+        root.AddComponent<CanvasGroup>();
+        var pill = UiKit.Element(root, "LabelPill", new Vector2(0.5f, 0f), new Vector2(0f, e.Size.Y * 0.3f), new Vector2(e.Size.X * 0.56f, e.Size.Y * 0.56f)).GameObject;
+        pill.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = e.Size.Y * 0.28f, Color = new Color(0.04f, 0.07f, 0.2f, 0.62f), RaycastTarget = false });
+        var label = UiKit.Label(pill, "", e.Size.Y * 0.42f, Color.White, dropShadow: false);
+        var bar = UiKit.ProgressBar(root, "Bar", new Vector2(0.5f, 1f), new Vector2(0f, -e.Size.Y * 0.14f), new Vector2(e.Size.X, e.Size.Y * 0.24f), 0f);
+        bar.Color = UiKit.GreenTop;
+        bar.GradientBottom = UiKit.GreenBottom;
+        var progress = root.AddComponent(new FieldGameProgress { levelNumber = label, progressAmount = bar });
+        label.Text = progress.LabelText(GlobalVariables.levelOfGame);
+        return root;
+    }
+
+    private static GameObject Tachometer(GameObject parent, UiElementLayout e)
+    {
+        float size = e.Size.X;
+        var root = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+        root.AddComponent(new UiImage
+        {
+            Shape = UiShape.Circle,
+            Color = new Color(0.06f, 0.09f, 0.24f, 0.78f),
+            GradientBottom = new Color(0.02f, 0.04f, 0.14f, 0.86f),
+            ShadowColor = UiKit.SoftShadow,
+            ShadowOffset = new Vector2(0f, 12f),
+            RaycastTarget = false,
+        });
+        var track = UiKit.Fill(root, "Track", size * 0.05f).GameObject;
+        track.AddComponent(new UiImage { Shape = UiShape.Ring, Color = new Color(1f, 1f, 1f, 0.16f), RingThickness = 0.16f, RaycastTarget = false });
+        var power = UiKit.Fill(track, "Power").GameObject.AddComponent(new UiImage
+        {
+            Shape = UiShape.Ring,
+            Color = UiKit.GreenTop,
+            GradientBottom = UiKit.OrangeTop,
+            RingThickness = 0.16f,
+            FillMethod = UiFillMethod.Radial360,
+            FillOrigin = 0,
+            FillAmount = 0f,
+            RaycastTarget = false,
+        });
+        var super = UiKit.Fill(track, "SuperPower").GameObject.AddComponent(new UiImage
+        {
+            Shape = UiShape.Ring,
+            Color = UiKit.OrangeTop,
+            GradientBottom = UiKit.OrangeBottom,
+            RingThickness = 0.22f,
+            RaycastTarget = false,
+        });
+        super.Enabled = false;
+        var number = UiKit.Element(root, "Speed", new Vector2(0.5f), new Vector2(0f, -size * 0.04f), new Vector2(size * 0.7f, size * 0.32f)).GameObject;
+        var speed = UiKit.Label(number, "0", 70f, Color.White, dropShadow: false);
+        var unit = UiKit.Element(root, "Unit", new Vector2(0.5f), new Vector2(0f, size * 0.17f), new Vector2(size * 0.6f, size * 0.12f)).GameObject;
+        UiKit.Label(unit, "KM/H", size * 0.09f, new Color(1f, 1f, 1f, 0.7f), dropShadow: false);
+        root.AddComponent(new Tachometr
+        {
+            speedAmount = speed,
+            speedProgressBar = power,
+            superPower = super,
+            speedUpPower = 6f,
+            // A quick shiver of the needle near full throttle.
+            maxColebanieCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, 0.01f), new Keyframe(0.75f, -0.01f), new Keyframe(1f, 0f)),
+            maxPowerCurve = new AnimationCurve(new Keyframe(0.85f, 0f), new Keyframe(1f, 1f)),
+        });
+        return root;
+    }
+
+    private static GameObject Toggle(GameObject parent, UiElementLayout e, Built built)
+    {
+        var row = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+        row.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 36f, Color = UiKit.Track, RaycastTarget = false });
+        var caption = UiKit.Element(row, "Caption", new Vector2(0f, 0.5f), new Vector2(e.Size.X * 0.3f, 0f), new Vector2(e.Size.X * 0.5f, e.Size.Y)).GameObject;
+        UiKit.Label(caption, e.Text, e.Size.Y * 0.36f, UiKit.Ink, dropShadow: false);
+
+        var switchSize = new Vector2(e.Size.X * 0.3f, e.Size.Y * 0.7f);
+        var holder = UiKit.Element(row, "Switch", new Vector2(1f, 0.5f), new Vector2(-switchSize.X * 0.5f - 24f, 0f), switchSize).GameObject;
+        var on = UiKit.Button(holder, "On", "ON", new Vector2(0.5f), Vector2.Zero, switchSize, UiKit.GreenTop, UiKit.GreenBottom);
+        var off = UiKit.Button(holder, "Off", "OFF", new Vector2(0.5f), Vector2.Zero, switchSize, new Color(0.7f, 0.74f, 0.84f), new Color(0.46f, 0.5f, 0.62f));
+        // The faces only show; the holder takes the press.
+        on.Enabled = false;
+        off.Enabled = false;
+        var button = holder.AddComponent<UiButton>();
+        var look = holder.AddComponent(new ButtonSwitchHard { objectSwitchOn = on.GameObject, objectSwitchOff = off.GameObject });
+        look.SetStatus(true);
+        // Only the look flips for now; the settings' sound and vibration give the switch its meaning and saved state.
+        bool status = true;
+        button.Clicked += () =>
+        {
+            status = !status;
+            look.SetStatus(status);
+        };
+        AddButton(built, e, button);
+        return row;
+    }
+
+    private static void AddButton(Built built, UiElementLayout e, UiButton button)
+    {
+        if (e.Action != UiElementAction.None) built.Buttons.Add((e, button));
+    }
+
+    // ---- wiring -------------------------------------------------------------------------------------------
+
+    private static void Wire(Built built, GlobalStatesController states)
+    {
+        states.mainMenu = built.Animators.GetValueOrDefault(UiWindowRole.MainMenu);
+        states.gameMenu = built.Animators.GetValueOrDefault(UiWindowRole.GameMenu);
+        states.finalMenu = built.Animators.GetValueOrDefault(UiWindowRole.FinalMenu);
+        if (built.Counter != null) built.Counter.currencyCollector = built.Collector;
+
+        var settingsWindow = built.Settings?.GameObject;
+        foreach (var (element, button) in built.Buttons)
+        {
+            var go = button.GameObject;
+            switch (element.Action)
+            {
+                case UiElementAction.Play:
+                    go.AddComponent<Button_Play>();
+                    break;
+                case UiElementAction.GoHome:
+                    go.AddComponent(new Button_GoHome { buttonGoHome = button });
+                    break;
+                case UiElementAction.OpenSettings:
+                    go.AddComponent(new Button_Settings { windowSetting = settingsWindow, buttonSetting = button });
+                    break;
+                case UiElementAction.CloseSettings when built.Settings != null:
+                    // A tap beside the panel closes the window as well as its close button does.
+                    if (element.Kind == UiElementKind.Backdrop) built.Settings.addingCloseButton = button;
+                    else built.Settings.closeButton = button;
+                    break;
+                case UiElementAction.Music when built.Settings != null:
+                    built.Settings.musicButton = button;
+                    break;
+                case UiElementAction.Vibro when built.Settings != null:
+                    built.Settings.vibroButton = button;
+                    break;
+            }
+        }
+    }
+
+    private static (Color Top, Color Bottom) Colors(UiTint tint) => tint switch
+    {
+        UiTint.Green => (UiKit.GreenTop, UiKit.GreenBottom),
+        UiTint.Orange => (UiKit.OrangeTop, UiKit.OrangeBottom),
+        UiTint.Blue => (UiKit.BlueTop, UiKit.BlueBottom),
+        UiTint.Grey => (new Color(0.7f, 0.74f, 0.84f), new Color(0.46f, 0.5f, 0.62f)),
+        UiTint.Red => (new Color(1f, 0.45f, 0.42f), new Color(0.86f, 0.16f, 0.2f)),
+        UiTint.Gold => (UiKit.Gold, UiKit.OrangeBottom),
+        UiTint.Ink => (UiKit.Ink, UiKit.Ink),
+        UiTint.White => (Color.White, Color.White),
+        UiTint.Dim => (new Color(0.02f, 0.03f, 0.1f, 0.5f), new Color(0.02f, 0.03f, 0.1f, 0.7f)),
+        UiTint.Night => (new Color(0.13f, 0.25f, 0.6f), new Color(0.04f, 0.07f, 0.22f)),
+        UiTint.Paper => (UiKit.PanelTop, UiKit.PanelBottom),
+        _ => (Color.White, Color.White),
+    };
+
+    private static UiElementLayout E(string name, UiElementKind kind, Vector2 anchor, Vector2 position, Vector2 size) => new(name, kind, anchor, position, size);
+}

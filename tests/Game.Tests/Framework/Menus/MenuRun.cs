@@ -1,0 +1,56 @@
+using Quendrix.Vornell;
+using ThrottleLine.Platform;
+using ThrottleLine.Platform.Ui;
+
+namespace ThrottleLine.Game.Tests.Framework.Menus;
+
+/// <summary>A headless run through the menus, brought to the main menu with the first level loaded behind it.</summary>
+internal sealed class MenuRun : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("throttleline-menus-").FullName;
+
+    public MenuRun()
+    {
+        Engine = new Engine(new EngineOptions { Seed = 1, DataDirectory = _folder });
+        Assert.True(GameLauncher.Launch(Engine, new RunSettings { ContentRoot = ContentPaths.Root, Menu = true, Headless = true }));
+        RunUntil(() => Engine.Scenes.IsLoaded("Level1") && GlobalStates.levelState == LevelStateTypes.MainMenu, 900);
+        // Past the logo's fade, so that nothing of the preload lies over the menus.
+        Frames(120);
+    }
+
+    public Engine Engine { get; }
+
+    public UiSystem Ui => UiSystem.For(Engine);
+
+    public CanvasGroup Window(string name) =>
+        Engine.FindObjectsOfType<CanvasGroup>().Single(g => g.Name == name);
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Engine.Frame(Frame);
+    }
+
+    public void RunUntil(Func<bool> done, int limit)
+    {
+        for (int frames = 0; !done(); frames++)
+        {
+            Assert.True(frames < limit, $"gave up after {limit} frames");
+            Engine.Frame(Frame);
+        }
+    }
+
+    /// <summary>Taps a named element as a finger would and lets the windows' animations run out.</summary>
+    public void Tap(string name)
+    {
+        Assert.True(Ui.Tap(name), name);
+        Frames(30);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
