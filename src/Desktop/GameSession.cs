@@ -22,10 +22,10 @@ internal sealed class GameSession
         _host = host;
         Engine = new Engine(options.ToEngineOptions());
         Log.OpenFile(options.ResolvedDataDirectory);
-        Log.Info($"{host} run: {(options.Menu ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {options.Seed}, content {settings.ContentRoot}");
+        Log.Info($"{host} run: {(options.StartsWithMenus ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {options.Seed}, content {settings.ContentRoot}");
         Launched = GameLauncher.Launch(Engine, settings);
         if (!Launched) Log.Error("the game could not start; see the messages above");
-        else if (options.Menu && options.Autoplay) AddMenuAutoplay();
+        else if (options.StartsWithMenus && options.Autoplay) AddMenuAutoplay();
     }
 
     public Engine Engine { get; }

@@ -27,6 +27,12 @@ public sealed record RunOptions
     /// <summary>Start as the game ships, from the logo and through the menus, instead of one level alone.</summary>
     public bool Menu { get; init; }
 
+    /// <summary>
+    /// Whether the run goes through the menus: asked for, or no level was named (the game's own start). The UI
+    /// sample screen is shown over a level alone.
+    /// </summary>
+    public bool StartsWithMenus => Menu || (Level == null && !UiDemo);
+
     /// <summary>Where preferences and logs go; null means the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
@@ -62,7 +68,7 @@ public sealed record RunOptions
         ContentRoot = contentRoot,
         Autoplay = Autoplay,
         Headless = Headless,
-        Menu = Menu,
+        Menu = StartsWithMenus,
     };
 
     public EngineOptions ToEngineOptions() => new()

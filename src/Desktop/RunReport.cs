@@ -29,7 +29,7 @@ internal static class RunReport
             ["launched"] = launched,
         };
         if (launched) GameLauncher.Report(engine, fields);
-        if (options.Menu) AddMenuFields(engine, fields);
+        if (options.StartsWithMenus) AddMenuFields(engine, fields);
         // The counters are the host's to tell: the game may name the level, but not rewrite these.
         fields["frames"] = engine.Time.FrameCount;
         fields["physicsSteps"] = engine.Time.PhysicsStepCount;
