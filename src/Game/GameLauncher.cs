@@ -12,6 +12,7 @@ public static class GameLauncher
     public const int DefaultLevel = 1;
 
     private static LevelDefinition? _level;
+    private static LevelCatalog? _catalog;
     private static SceneLoad? _load;
     private static LevelRunMonitor? _monitor;
 
@@ -19,6 +20,7 @@ public static class GameLauncher
     private static void Reset()
     {
         _level = null;
+        _catalog = null;
         _load = null;
         _monitor = null;
     }
@@ -37,6 +39,7 @@ public static class GameLauncher
             return false;
         }
         foreach (var problem in catalog.Problems) Log.Error(problem.Message);
+        _catalog = catalog;
         CarTemplateLoader cars;
         try
         {
@@ -103,8 +106,10 @@ public static class GameLauncher
     /// <summary>Fields the game adds to the run's closing JSON line.</summary>
     public static void Report(Engine engine, IDictionary<string, object?> fields)
     {
-        fields["level"] = _level?.Number;
-        fields["levelName"] = _level?.Name;
+        // Through the menus the level is whichever level scene stands loaded at the end.
+        var level = _level ?? engine.Scenes.LoadedScenes.Select(scene => _catalog?.ByName(scene.Name)).FirstOrDefault(l => l != null);
+        fields["level"] = level?.Number;
+        fields["levelName"] = level?.Name;
         fields["loaded"] = _load is { IsDone: true, Failed: false };
         if (_load?.Error != null) fields["loadError"] = _load.Error;
 
