@@ -305,12 +305,16 @@ public sealed class Engine
     /// <summary>The first active component of type T in all loaded scenes, in load and hierarchy order.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var scene in Scenes.LoadedScenes)
+        // Index loops: these lookups may run every frame and must not allocate enumerators.
+        var scenes = Scenes.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
         {
+            var scene = scenes[s];
             if (!scene.IsLive) continue;
-            foreach (var root in scene.RootObjects)
+            var roots = scene.RootObjects;
+            for (int r = 0; r < roots.Count; r++)
             {
-                var found = root.GetComponentInChildren<T>();
+                var found = roots[r].GetComponentInChildren<T>();
                 if (found != null) return found;
             }
         }
@@ -331,17 +335,19 @@ public sealed class Engine
     /// <summary>The first active object with the tag, or null.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        GameObject? hit = null;
-        foreach (var scene in Scenes.LoadedScenes)
+        var scenes = Scenes.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
         {
+            var scene = scenes[s];
             if (!scene.IsLive) continue;
-            foreach (var root in scene.RootObjects)
+            var roots = scene.RootObjects;
+            for (int r = 0; r < roots.Count; r++)
             {
-                hit = FindTag(root, tag);
+                var hit = FindTag(roots[r], tag);
                 if (hit != null) return hit;
             }
         }
-        return hit;
+        return null;
     }
 
     public List<GameObject> FindObjectsWithTag(string tag)

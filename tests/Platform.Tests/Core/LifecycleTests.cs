@@ -302,6 +302,28 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Finding_by_type_and_tag_allocates_nothing()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        var scene = engine.Scenes.CreateScene("s");
+        var root = scene.CreateObject("root");
+        var deep = scene.CreateObject("deep", scene.CreateObject("mid", root));
+        deep.Tag = "Player";
+        Add(deep, journal, "d");
+        engine.Frame(Frame);
+        for (int i = 0; i < 10; i++) { engine.FindObjectOfType<Recorder>(); engine.FindWithTag("Player"); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            Assert.NotNull(engine.FindObjectOfType<Recorder>());
+            Assert.NotNull(engine.FindWithTag("Player"));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_throwing_callback_is_reported_and_the_frame_goes_on()
     {
         var engine = new Engine();
