@@ -72,13 +72,14 @@ public static class LevelSceneBuilder
             if ((i + 1) % ObjectsPerStep == 0) yield return 0.8f + 0.2f * (i + 1) / objects.Count;
         }
 
-        var monitor = scene.CreateObject("RunMonitor");
-        monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
-        monitor.AddComponent<DevelopmentLevelStart>();
-        monitor.AddComponent<PredictionAccuracyMonitor>();
-
         if (level.Cars.Count > 0)
         {
+            // A drive is watched for the run's report; the demonstration level has nobody driving.
+            var monitor = scene.CreateObject("RunMonitor");
+            monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
+            monitor.AddComponent<DevelopmentLevelStart>();
+            monitor.AddComponent<PredictionAccuracyMonitor>();
+
             var controller = new GameController();
             if (Enum.TryParse(level.Biome, out BiomType biom)) controller.Biom = biom;
             if (Enum.TryParse(level.Difficulty, out LevelDiffType difficulty)) controller.LevelDifficulty = difficulty;
