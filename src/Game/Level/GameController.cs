@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quendrix.Vornell;
+using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
@@ -10,8 +11,9 @@ namespace ThrottleLine.Game.Level;
 /// <summary>
 /// One per level scene. When the scene loads it adapts the opponents' hardness to past failures, reports a level
 /// that the app's closing cut short, and holds the player's car on the start line; when the player presses play it
-/// releases the car, starts the clock and reports the start. Launched from the menus it waits for the play button;
-/// a level scene opened on its own (development) lets the player drive at once.
+/// releases the car, starts the clock and reports the start. At the finish it stops the clock, sets the result
+/// screen's titles and rewards, reports the result and, after a win, advances the saved level. Launched from the
+/// menus it waits for the play button; a level scene opened on its own (development) lets the player drive at once.
 /// </summary>
 public sealed class GameController : Component
 {
@@ -22,11 +24,19 @@ public sealed class GameController : Component
     private const string GameMode = "classic";
     private const int FullStep = 10;
     private const int LowestStep = 4;
+    private const int ClassicReward = 60;
+    private static readonly int[] RaceRewards = [100, 75, 50, 25];
 
     /// <summary>The camera rig; taken from the scene when the level leaves it unset.</summary>
     public CameraController? cameraController;
 
-    // The finish line, the opponents' spawner and the police flag arrive with the finish and the opponents.
+    /// <summary>The finish line of this level; the controller itself does not read it.</summary>
+    public FinishController? finishController;
+
+    // The opponents' spawner arrives with the opponents; their drivers and names are reached through RaceOpponents.
+
+    /// <summary>Police level: the player flees, and being caught is the failure.</summary>
+    public bool gameWithCops;
 
     /// <summary>Bonus level: the reward is the coins collected, and the bonus progress bar is shown.</summary>
     public bool gameBonus;
@@ -37,10 +47,28 @@ public sealed class GameController : Component
     /// <summary>The head-up display's level progress bar; taken from the main scene when launched from the menus.</summary>
     public FieldGameProgress? fieldGameProgress;
 
-    // The result screen's buttons and titles, the coin counter's fade and the gift panel come with the result screen.
+    /// <summary>True when opponent driver 1 exists.</summary>
+    public bool gameWithAI;
+
+    /// <summary>Opponent drivers found, 0 to 3.</summary>
+    public int AIcount;
+
+    // The result screen's widgets and the gift panel register through ResultScreen and GiftPanel.
 
     /// <summary>The progress bar of bonus levels.</summary>
     public TempLevelProgress? bonusLevelGameProgress;
+
+    /// <summary>Shows an interstitial when the player leaves a level; found in the main scene.</summary>
+    public RestartInterstitialCooldown? interstitialCooldown;
+
+    /// <summary>The in-level home button's abandon behaviour; found in the main scene.</summary>
+    public RestartGameLogic? restartGameButton;
+
+    /// <summary>Finishing place of the player (1) and of opponents 1 to 3 (2 to 4); 0 until they cross.</summary>
+    public int playerPlace1, playerPlace2, playerPlace3, playerPlace4;
+
+    /// <summary>The place the next car to cross the finish gets.</summary>
+    public int totalPlace = 1;
 
     /// <summary>Coins picked up in the current level; reset when a controller starts.</summary>
     public static int coinCollected;
@@ -69,6 +97,39 @@ public sealed class GameController : Component
     /// <summary>A closing record was written during this run.</summary>
     public bool savedCell;
 
+    /// <summary><see cref="FinishLevel"/> has run once.</summary>
+    public bool isFinishing;
+
+    /// <summary>Offer the triple-reward button: a bonus level won while a rewarded advertisement is ready.</summary>
+    public bool showBonusButton;
+
+    /// <summary>Offer the double-reward button; nothing sets it, so that button stays hidden.</summary>
+    public bool showMultyButton;
+
+    /// <summary>The outcome of the finished level, read by the result screen.</summary>
+    public bool levelVictory;
+
+    /// <summary>The amount the basic reward button pays.</summary>
+    public int rewardBasic;
+
+    /// <summary>The amount handed to the triple-reward button (bonus levels); the button multiplies it.</summary>
+    public int rewardBonus;
+
+    /// <summary>The amount handed to the double-reward button (police levels); the button multiplies it.</summary>
+    public int rewardMulty;
+
+    /// <summary>The result screen's widgets, registered by the main scene; none yet means the final menu stands alone.</summary>
+    public static ILevelResultScreen? ResultScreen { get; set; }
+
+    /// <summary>The gift panel after a win; none means there is nothing to show and the buttons come at once.</summary>
+    public static IGiftPanel? GiftPanel { get; set; }
+
+    /// <summary>The race's opponent drivers and names; none means the finish only counts their places.</summary>
+    public static IRaceOpponents? RaceOpponents { get; set; }
+
+    /// <summary>Whether a rewarded advertisement can be shown; none means no advertisement is ready.</summary>
+    public static Func<bool>? RewardedIsReady { get; set; }
+
     private GlobalStatesController? _states;
 
     [ResetOnHostStart]
@@ -76,6 +137,10 @@ public sealed class GameController : Component
     {
         coinCollected = 0;
         opponentHardness = 1f;
+        ResultScreen = null;
+        GiftPanel = null;
+        RaceOpponents = null;
+        RewardedIsReady = null;
     }
 
     protected override void OnCreate() => SplitHardness();
@@ -84,6 +149,7 @@ public sealed class GameController : Component
     {
         var engine = Engine!;
         cameraController ??= engine.FindObjectOfType<CameraController>();
+        CountOpponents(engine);
         if (!savedCell) ReportClosedLevel();
 
         _states = GlobalStatesController.Instance;
@@ -117,6 +183,39 @@ public sealed class GameController : Component
         }
         if (!pause) ClearSavedCell();
     }
+
+    /// <summary>
+    /// Ends the level, once: later calls (a second finish trigger, a capture after the finish) only stop the
+    /// clock again. <paramref name="victory"/> is true when the player crossed first.
+    /// </summary>
+    public void FinishLevel(bool victory)
+    {
+        playTimer = false;
+        gameIsPlay = false;
+        ClearSavedCell();
+        if (isFinishing) return;
+        isFinishing = true;
+        if (launchByGeneralMenu) ShowResult(victory);
+        cameraController?.SetFinishCamera();
+        PlayerInput()?.SetInactive();
+    }
+
+    /// <summary>Opponent <paramref name="id"/> (1 to 3) crossed the finish; it takes the next place.</summary>
+    public void FinishLevelByAI(int id)
+    {
+        if (!gameWithAI || id < 1 || id > 3) return;
+        RaceOpponents?.SetInactive(id);
+        if (!launchByGeneralMenu) return;
+        int place = totalPlace;
+        if (id == 1) playerPlace2 = place;
+        else if (id == 2) playerPlace3 = place;
+        else playerPlace4 = place;
+        totalPlace++;
+        ResultScreen?.SetName(place, RaceOpponents?.GetName(id) ?? "");
+    }
+
+    /// <summary>Reveals the reward buttons; the gift panel calls it when it is done.</summary>
+    public void ShowClassicButton(bool showOfferAfter) => ResultScreen?.ShowClassicButton(this, goToMenu: !showOfferAfter);
 
     /// <summary>Ends play without finishing (the return to the menu), so a later pause writes no closing record.</summary>
     public void StopGame() => gameIsPlay = false;
@@ -179,6 +278,10 @@ public sealed class GameController : Component
         states.StartLevelAction += StartLevel;
         fieldGameProgress ??= engine.FindObjectOfType<FieldGameProgress>();
         bonusLevelGameProgress ??= engine.FindObjectOfType<TempLevelProgress>();
+        interstitialCooldown ??= engine.FindObjectOfType<RestartInterstitialCooldown>();
+        restartGameButton ??= engine.FindObjectOfType<RestartGameLogic>();
+        interstitialCooldown?.SetCameController(this);
+        restartGameButton?.SetCameController(this);
         // The result screen's buttons and the coin counter are hidden here once the result screen exists.
         launchByGeneralMenu = true;
     }
@@ -209,6 +312,86 @@ public sealed class GameController : Component
     }
 
     private CarInputSystem? PlayerInput() => CarInputSystem.Instance ?? Engine!.FindObjectOfType<CarInputSystem>();
+
+    private void CountOpponents(Engine engine)
+    {
+        // Only the first driver makes a race: drivers 2 and 3 never run without it.
+        gameWithAI = engine.FindObjectOfType<CarInputSystemAI1>() != null;
+        AIcount = 0;
+        if (gameWithAI) AIcount++;
+        if (engine.FindObjectOfType<CarInputSystemAI2>() != null) AIcount++;
+        if (engine.FindObjectOfType<CarInputSystemAI3>() != null) AIcount++;
+    }
+
+    // ---- finish --------------------------------------------------------------------------------------------
+
+    private void ShowResult(bool victory)
+    {
+        if (GlobalVariables.levelOfGame == 1) AnalyticsInfo.Instance?.SendData();
+        GlobalStatesController.Instance?.SelectFinalMenu(victory);
+        levelVictory = victory;
+        showBonusButton = false;
+        showMultyButton = false;
+        restartGameButton?.Reset();
+
+        // Everything the result screen and the gift panel read is set before either is handed the level, since a
+        // gift panel with nothing to show reveals the buttons at once.
+        if (victory) showBonusButton = gameBonus && (RewardedIsReady?.Invoke() ?? false);
+        SetRewards(totalPlace);
+        if (gameWithAI)
+        {
+            playerPlace1 = totalPlace;
+            totalPlace++;
+            ResultScreen?.SetName(playerPlace1, "Player");
+            ResultScreen?.ShowRewardList(AIcount);
+        }
+        ResultScreen?.ShowResult(this);
+
+        if (victory)
+        {
+            // The gift panel reads the level that was just won, so it comes before the advance.
+            if (GiftPanel is { } gift) gift.ShowGift(this);
+            else ShowClassicButton(false);
+            GlobalVariables.SetNextLevelIndex(true);
+            ReportFinish("win", 100);
+        }
+        else
+        {
+            GiftPanel?.HideGiftPanel();
+            ReportFinish("lose", 50);
+        }
+    }
+
+    /// <summary>Races pay by place, police and plain levels a fixed 60, bonus levels the coins picked up.</summary>
+    private void SetRewards(int playerPlace)
+    {
+        if (gameWithAI)
+        {
+            if (playerPlace >= 1 && playerPlace <= RaceRewards.Length) rewardBasic = RaceRewards[playerPlace - 1];
+        }
+        else if (gameWithCops)
+        {
+            rewardBasic = ClassicReward;
+            rewardMulty = ClassicReward;
+        }
+        else if (gameBonus)
+        {
+            rewardBasic = coinCollected;
+            rewardBonus = coinCollected;
+        }
+        else rewardBasic = ClassicReward;
+    }
+
+    private void ReportFinish(string result, int progress)
+    {
+        if (LevelBase.Instance is not { } level)
+        {
+            MSDebug.LogError("GameController: no LevelBase in the main scene; the level result is not reported.");
+            return;
+        }
+        AnalyticsServices.Instance.SendFormFinishLevel(level.levelNumber, level.levelName, level.levelCount, level.levelDiff, level.levelLoop,
+            level.levelRandom, level.levelType, result, (int)timerGame, progress, 0, GameMode, true);
+    }
 
     // ---- closing record ---------------------------------------------------------------------------------------
 

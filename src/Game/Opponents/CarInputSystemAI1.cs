@@ -2,20 +2,17 @@ using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Opponents;
 
-/// <summary>Throttle of the opponent with car ID 1. Its decisions come with the opponents' zones; until then it publishes 0.</summary>
-public sealed class CarInputSystemAI1 : Component
+/// <summary>The driver of the opponent with car ID 1, read by that car and switched by the zone volumes for ID 1.</summary>
+public sealed class CarInputSystemAI1 : CarInputSystemAI
 {
     public static CarInputSystemAI1? Instance { get; private set; }
-
-    /// <summary>Throttle level read each frame by the car with ID 1.</summary>
-    public float tapAmount;
 
     [ResetOnHostStart]
     private static void ResetInstance() => Instance = null;
 
-    protected override void OnStart() => Instance = this;
+    protected override void Register() => Instance = this;
 
-    protected override void OnDestroyed()
+    protected override void Unregister()
     {
         if (Instance == this) Instance = null;
     }

@@ -1,0 +1,133 @@
+using ThrottleLine.Game.Level;
+using ThrottleLine.Platform;
+
+namespace ThrottleLine.Game.Opponents;
+
+/// <summary>
+/// The throttle of a computer opponent. It never looks at the road: zone volumes tell it a style, and every
+/// 0.3 to 0.6 s it decides again whether to press or release, so its throttle saw-tooths around the zone's
+/// level the way a human tapping would. The three opponent slots each have their own subclass, so that a car
+/// finds its driver by its ID through a class-wide instance.
+/// </summary>
+public abstract class CarInputSystemAI : Component
+{
+    private const float MinCooldown = 0.3f;
+    private const float MaxCooldown = 0.6f;
+
+    /// <summary>Below this a releasing driver decides at once, so a slow zone never lets the car roll to a stop.</summary>
+    private const float DecisionFloor = 0.2f;
+
+    private bool _raced;
+
+    /// <summary>Throttle level read each frame by the car with this driver's ID; always within 0 and the opponent hardness.</summary>
+    public float tapAmount;
+
+    /// <summary>Rise per second while pressing.</summary>
+    public float speedDial = 1.25f;
+
+    /// <summary>Fall per second while releasing; twice this while inactive.</summary>
+    public float speedReduction = 0.75f;
+
+    /// <summary>Kept for the level editor's zone group; zone A always presses.</summary>
+    public float zoneAAmount = 1f;
+
+    public float zoneBAmount = 0.7f;
+    public float zoneCAmount = 0.3f;
+
+    /// <summary>When set, entering a zone decides at once instead of at the end of the running cooldown.</summary>
+    public bool resetCooldownAfterNewZone;
+
+    public ZoneInputType inputType = ZoneInputType.Random;
+
+    /// <summary>Current decision: press (true) or release. An activated driver presses first.</summary>
+    public bool acceleration = true;
+
+    /// <summary>Seconds to the next decision.</summary>
+    public float cooldown;
+
+    /// <summary>Whether the driver drives; while false the throttle decays.</summary>
+    public bool active;
+
+    /// <summary>A fresh decision interval on every read.</summary>
+    public float Cooldown => Engine!.Random.Range(MinCooldown, MaxCooldown);
+
+    public void SetActive() => active = true;
+
+    public void SetInactive() => active = false;
+
+    /// <summary>Zone 1 is zone A, 3 zone C, anything else zone B.</summary>
+    public void SetNewZone(int zoneID)
+    {
+        inputType = zoneID switch
+        {
+            1 => ZoneInputType.ZoneA,
+            3 => ZoneInputType.ZoneC,
+            _ => ZoneInputType.ZoneB,
+        };
+        if (resetCooldownAfterNewZone) MakeDecision();
+    }
+
+    public void MakeDecision()
+    {
+        switch (inputType)
+        {
+            case ZoneInputType.ZoneA: acceleration = true; break;
+            case ZoneInputType.ZoneB: acceleration = tapAmount <= zoneBAmount; break;
+            case ZoneInputType.ZoneC: acceleration = tapAmount <= zoneCAmount; break;
+        }
+        cooldown = Cooldown;
+    }
+
+    /// <summary>Makes this driver the class-wide one of its slot.</summary>
+    protected abstract void Register();
+
+    /// <summary>Clears the class-wide driver of its slot if it is this one.</summary>
+    protected abstract void Unregister();
+
+    protected sealed override void OnStart()
+    {
+        Register();
+        cooldown = Cooldown;
+        if (inputType == ZoneInputType.Random)
+        {
+            int n = Engine!.Random.Range(0, 90);
+            inputType = n < 30 ? ZoneInputType.ZoneA : n < 60 ? ZoneInputType.ZoneB : ZoneInputType.ZoneC;
+        }
+    }
+
+    protected sealed override void OnFrame()
+    {
+        // Before its first race a driver has nothing to let go of; the throttle is left as it stands.
+        if (active) _raced = true;
+        else if (!_raced) return;
+        float t = tapAmount;
+        float dt = Time.DeltaTime;
+        if (active)
+        {
+            cooldown -= dt;
+            if (cooldown <= 0f) MakeDecision();
+            if (acceleration)
+            {
+                t += dt * speedDial;
+            }
+            else
+            {
+                t -= dt * speedReduction;
+                if (t < DecisionFloor)
+                {
+                    // The decision reads the last published throttle; the fall of this frame still applies.
+                    float kept = t;
+                    MakeDecision();
+                    t = kept;
+                }
+            }
+        }
+        else
+        {
+            t -= dt * speedReduction * 2f;
+        }
+        tapAmount = MathF.Min(MathF.Max(t, 0f), GameController.opponentHardness);
+    }
+
+    protected sealed override void OnDestroyed() => Unregister();
+}
