@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Quendrix.Vornell;
 using ThrottleLine.Game.Opponents;
@@ -11,7 +12,7 @@ namespace ThrottleLine.Game.Level;
 /// <summary>
 /// One per level scene. When the scene loads it adapts the opponents' hardness to past failures, reports a level
 /// that the app's closing cut short, and holds the player's car on the start line; when the player presses play it
-/// releases the car, starts the clock and reports the start. At the finish it stops the clock, sets the result
+/// releases the car (in a race only after the search for opponents and the countdown), starts the clock and reports the start. At the finish it stops the clock, sets the result
 /// screen's titles and rewards, reports the result and, after a win, advances the saved level. Launched from the
 /// menus it waits for the play button; a level scene opened on its own (development) lets the player drive at once.
 /// </summary>
@@ -33,7 +34,8 @@ public sealed class GameController : Component
     /// <summary>The finish line of this level; the controller itself does not read it.</summary>
     public FinishController? finishController;
 
-    // The opponents' spawner arrives with the opponents; their drivers and names are reached through RaceOpponents.
+    /// <summary>The opponents' placement of a race; taken from the scene when the level leaves it unset.</summary>
+    public SetSkinForAI? setSkinForAI;
 
     /// <summary>Police level: the player flees, and being caught is the failure.</summary>
     public bool gameWithCops;
@@ -52,6 +54,15 @@ public sealed class GameController : Component
 
     /// <summary>Opponent drivers found, 0 to 3.</summary>
     public int AIcount;
+
+    /// <summary>The search text and countdown of a race; found in the loaded scenes, or made by a race that has none.</summary>
+    public SearchForOpponent? searchForOpponent;
+
+    /// <summary>Shortest and longest pretended search for opponents, seconds.</summary>
+    public const float MinSearchSeconds = 1f, MaxSearchSeconds = 3f;
+
+    /// <summary>From the countdown's "3" to the release of every car, on "GO!".</summary>
+    public const float CountdownSeconds = 3f;
 
     // The result screen's widgets and the gift panel register through ResultScreen and GiftPanel.
 
@@ -150,14 +161,21 @@ public sealed class GameController : Component
         var engine = Engine!;
         cameraController ??= engine.FindObjectOfType<CameraController>();
         CountOpponents(engine);
+        setSkinForAI ??= engine.FindObjectOfType<SetSkinForAI>();
         if (!savedCell) ReportClosedLevel();
 
         _states = GlobalStatesController.Instance;
-        if (_states != null) PrepareForMenus(engine, _states);
+        if (_states != null)
+        {
+            PrepareForMenus(engine, _states);
+            if (gameWithAI) searchForOpponent ??= engine.FindObjectOfType<SearchForOpponent>() ?? SearchForOpponent.Create(GameObject.Scene!);
+        }
         else
         {
             // Nobody will press play: drive at once. The camera's own development start blends it to the game view.
             PlayerInput()?.SetActive();
+            ActivateOpponents();
+            if (gameWithAI) StartSequence(DeferredShowOpponent());
         }
 
         if (launchByGeneralMenu) SetBarsAlpha(bonus: gameBonus);
@@ -297,9 +315,8 @@ public sealed class GameController : Component
     {
         playTimer = true;
         gameIsPlay = true;
-        // Races search for opponents and count down first; that comes with the opponents.
-        PlayerInput()?.SetActive();
-        if (playerRB != null) playerRB.Constraints = RigidbodyConstraints.None;
+        if (gameWithAI) StartSequence(SearchOpponents());
+        else ReleasePlayer();
         cameraController?.SetGameCamera();
 
         if (LevelBase.Instance is not { } level)
@@ -309,6 +326,40 @@ public sealed class GameController : Component
         }
         AnalyticsServices.Instance.SendFormStartLevel(level.levelNumber, level.levelName, level.levelCount, level.levelDiff, level.levelLoop,
             level.levelRandom, level.levelType, GameMode, true);
+    }
+
+    /// <summary>
+    /// A race is staged as if other players were being found: the search text for 1 to 3 s, then the opponents
+    /// appear and the countdown runs; every car goes on its "GO!".
+    /// </summary>
+    private IEnumerator SearchOpponents()
+    {
+        searchForOpponent?.ShowText();
+        yield return Wait.Seconds(Engine!.Random.Range(MinSearchSeconds, MaxSearchSeconds));
+        setSkinForAI?.ShowCars();
+        searchForOpponent?.ShowCounter();
+        yield return Wait.Seconds(CountdownSeconds);
+        ReleasePlayer();
+        ActivateOpponents();
+    }
+
+    // The spawned cars are only shown once they and the drivers have started, a frame after the level start.
+    private IEnumerator DeferredShowOpponent()
+    {
+        yield return Wait.Frame;
+        setSkinForAI?.ShowCars();
+    }
+
+    private void ReleasePlayer()
+    {
+        PlayerInput()?.SetActive();
+        if (playerRB != null) playerRB.Constraints = RigidbodyConstraints.None;
+    }
+
+    /// <summary>Drivers 1 up to <see cref="AIcount"/>: a race is counted from driver 1, so the slots fill from there.</summary>
+    private void ActivateOpponents()
+    {
+        for (int id = 1; id <= AIcount; id++) SetSkinForAI.Driver(id)?.SetActive();
     }
 
     private CarInputSystem? PlayerInput() => CarInputSystem.Instance ?? Engine!.FindObjectOfType<CarInputSystem>();
