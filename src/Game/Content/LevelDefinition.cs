@@ -19,6 +19,7 @@ public sealed record LevelDefinition
     public FinishDefinition Finish { get; init; } = new();
     public StuckResetDefinition StuckReset { get; init; } = new();
     public RacingLineDefinition? RacingLine { get; init; }
+    public IReadOnlyList<OpponentPlace> Opponents { get; init; } = [];
 
     /// <summary>The file it came from, for messages.</summary>
     public string SourcePath { get; init; } = "";

@@ -1,7 +1,11 @@
 using System.Numerics;
 using ThrottleLine.Game.Development;
 using ThrottleLine.Game.Level;
+using ThrottleLine.Game.Opponents;
+using ThrottleLine.Platform.Ui;
 using ThrottleLine.Game.Level;
+using ThrottleLine.Game.Opponents;
+using ThrottleLine.Platform.Ui;
 using ThrottleLine.Game.RacingLine;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
@@ -62,7 +66,10 @@ public static class LevelSceneBuilder
         BuildTerrain(scene, path, colors.Ground);
         yield return 0.75f;
 
-        for (int i = 0; i < level.Cars.Count; i++) PlaceCar(scene, level, track, level.Cars[i], templates[i]);
+        CameraController? rig = null;
+        for (int i = 0; i < level.Cars.Count; i++) rig = PlaceCar(scene, level, track, level.Cars[i], templates[i]) ?? rig;
+        if (level.Opponents.Count > 0) PlaceOpponents(scene, level, track, cars, rig);
+        if (level.Cars.Count > 0) PlaceFinishLine(scene, level, path);
         yield return 0.8f;
 
         var objects = level.Objects;
@@ -92,7 +99,7 @@ public static class LevelSceneBuilder
     /// A car on the road at its start place, with the steering target that runs ahead of it and, for the
     /// player's car, the camera rig that follows it.
     /// </summary>
-    private static void PlaceCar(Scene scene, LevelDefinition level, SplineTrack track, CarPlacement placement, CarTemplate template)
+    private static CameraController? PlaceCar(Scene scene, LevelDefinition level, SplineTrack track, CarPlacement placement, CarTemplate template)
     {
         var path = track.Path!;
         var start = path.Evaluate(placement.Percent);
@@ -148,7 +155,51 @@ public static class LevelSceneBuilder
             input.AddComponent(new CarInputSystem { cameraController = rigController });
             // Development aid: remembers where the player pressed and released.
             input.AddComponent<PointLineCreator>();
+            return rigController;
         }
+        return null;
+    }
+
+    /// <summary>
+    /// The race: name tags on their own canvas, and the opponents, built from the opponent templates at their
+    /// start places and kept hidden until the countdown reveals them.
+    /// </summary>
+    private static void PlaceOpponents(Scene scene, LevelDefinition level, SplineTrack track, CarTemplateLoader cars, CameraController? rig)
+    {
+        var canvas = UiKit.Canvas(scene, "OpponentTags").GameObject;
+        var tags = new MarkerAI[3];
+        for (int i = 0; i < tags.Length; i++) tags[i] = MarkerAI.Create(canvas, $"Tag{i + 1}");
+        var markers = scene.CreateObject("MarkerController").AddComponent(new MarkerController
+        {
+            markerAI = tags,
+            fakeNamesList = FakeNames.Load(Path.Combine(cars.ContentRoot, FakeNames.DefaultPath)),
+            cameraTarget = rig?.GameObject,
+        });
+        scene.CreateObject("SetSkinForAI").AddComponent(new SetSkinForAI
+        {
+            track = track,
+            startPercent = level.Opponents.Select(o => o.Percent).ToArray(),
+            startOffset = level.Opponents.Select(o => o.Offset).ToArray(),
+            marks = tags,
+            markerController = markers,
+            skin1 = cars.LoadByName("Skin1"),
+            skin2 = cars.LoadByName("Skin2"),
+            skin3 = cars.LoadByName("Skin3"),
+            skin4 = cars.LoadByName("Skin4"),
+            pathTarget = level.PathTarget,
+            stuckReset = level.StuckReset,
+        });
+    }
+
+    /// <summary>The finish line across the road at the level's finish share: every car that crosses it is counted.</summary>
+    private static void PlaceFinishLine(Scene scene, LevelDefinition level, SplinePath path)
+    {
+        var at = path.Evaluate(level.Finish.Percent);
+        var line = scene.CreateObject("FinishLine");
+        line.SetPositionAndRotation(at.Position + Vector3.UnitY * 1.5f, GameObject.LookRotation(at.Direction, Vector3.UnitY));
+        float across = level.Road.Width + 2 * (level.Road.Sidewalk.Width + level.Road.Ground.Width);
+        line.AddComponent(new BoxCollider { Size = new Vector3(across, 4f, 2f), IsTrigger = true });
+        line.AddComponent<FinishController>();
     }
 
     private static void BuildLighting(Scene scene, LightingDefinition lighting)
