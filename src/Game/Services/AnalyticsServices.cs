@@ -89,13 +89,7 @@ public sealed class AnalyticsServices : IAnalyticsServices
             ("placement", placement),
             ("result", watchResult.ToString()),
             ("connection", Connection()),
-            ("level_number", Text(levelNumber)),
-            ("level_name", levelName),
-            ("level_count", Text(levelCount)),
-            ("level_diff", levelDiff),
-            ("level_loop", Text(levelLoop)),
-            ("level_random", MSTools.ConvertBoolToString(levelRandom)),
-            ("level_type", levelType),
+            .. LevelDescription(levelNumber, levelName, levelCount, levelDiff, levelLoop, levelRandom, levelType),
         ]);
 
     public void SendFormRateUs(string showReason, int rateResult, bool sendEventImmediately) =>
@@ -109,13 +103,7 @@ public sealed class AnalyticsServices : IAnalyticsServices
         string levelType, string gameMode, bool sendEventImmediately) =>
         SendForm("level_start", sendEventImmediately,
         [
-            ("level_number", Text(levelNumber)),
-            ("level_name", levelName),
-            ("level_count", Text(levelCount)),
-            ("level_diff", levelDiff),
-            ("level_loop", Text(levelLoop)),
-            ("level_random", MSTools.ConvertBoolToString(levelRandom)),
-            ("level_type", levelType),
+            .. LevelDescription(levelNumber, levelName, levelCount, levelDiff, levelLoop, levelRandom, levelType),
             ("game_mode", gameMode),
         ]);
 
@@ -123,13 +111,7 @@ public sealed class AnalyticsServices : IAnalyticsServices
         string levelType, string result, int time, int progress, int continueLevel, string gameMode, bool sendEventImmediately) =>
         SendForm("level_finish", sendEventImmediately,
         [
-            ("level_number", Text(levelNumber)),
-            ("level_name", levelName),
-            ("level_count", Text(levelCount)),
-            ("level_diff", levelDiff),
-            ("level_loop", Text(levelLoop)),
-            ("level_random", MSTools.ConvertBoolToString(levelRandom)),
-            ("level_type", levelType),
+            .. LevelDescription(levelNumber, levelName, levelCount, levelDiff, levelLoop, levelRandom, levelType),
             // The mode is reported ahead of the result, although callers pass it last.
             ("game_mode", gameMode),
             ("result", result),
@@ -158,6 +140,19 @@ public sealed class AnalyticsServices : IAnalyticsServices
         ]);
 
     // ---- building ----------------------------------------------------------------------------------------------
+
+    /// <summary>The seven parameters that describe the level in every report about one, in their reported order.</summary>
+    private static (string Key, string Value)[] LevelDescription(int levelNumber, string levelName, int levelCount, string levelDiff,
+        int levelLoop, bool levelRandom, string levelType) =>
+    [
+        ("level_number", Text(levelNumber)),
+        ("level_name", levelName),
+        ("level_count", Text(levelCount)),
+        ("level_diff", levelDiff),
+        ("level_loop", Text(levelLoop)),
+        ("level_random", MSTools.ConvertBoolToString(levelRandom)),
+        ("level_type", levelType),
+    ];
 
     private void SendForm(string eventName, bool sendEventImmediately, ReadOnlySpan<(string Key, string Value)> pairs)
     {
