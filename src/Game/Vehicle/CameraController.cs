@@ -235,42 +235,41 @@ public sealed class CameraController : Component
         return h * curveForRound.Evaluate(h);
     }
 
-    private IEnumerator BlendToStart()
+    /// <summary>Which setup a blend raises (the other named one falls; the third weight is left alone).</summary>
+    private enum Setup
+    {
+        Start,
+        Game,
+        Finish,
+    }
+
+    private IEnumerator BlendToStart() => Blend(StartBlendRate, Setup.Start, Setup.Game);
+
+    private IEnumerator BlendToGame() => Blend(GameBlendRate, Setup.Game, Setup.Start);
+
+    private IEnumerator BlendToFinish() => Blend(FinishBlendRate, Setup.Finish, Setup.Game);
+
+    /// <summary>Moves weight from one setup to another along <see cref="weightTranslateCurve"/>.</summary>
+    private IEnumerator Blend(float rate, Setup rising, Setup falling)
     {
         float u = 0f;
         while (u < 1f)
         {
-            u += Time.DeltaTime * StartBlendRate;
+            u += Time.DeltaTime * rate;
             float c = weightTranslateCurve.Evaluate(u);
-            weightStartCamera = c;
-            weightGameCamera = 1f - c;
+            SetWeight(rising, c);
+            SetWeight(falling, 1f - c);
             yield return null;
         }
     }
 
-    private IEnumerator BlendToGame()
+    private void SetWeight(Setup setup, float value)
     {
-        float u = 0f;
-        while (u < 1f)
+        switch (setup)
         {
-            u += Time.DeltaTime * GameBlendRate;
-            float c = weightTranslateCurve.Evaluate(u);
-            weightGameCamera = c;
-            weightStartCamera = 1f - c;
-            yield return null;
-        }
-    }
-
-    private IEnumerator BlendToFinish()
-    {
-        float u = 0f;
-        while (u < 1f)
-        {
-            u += Time.DeltaTime * FinishBlendRate;
-            float c = weightTranslateCurve.Evaluate(u);
-            weightFinishCamera = c;
-            weightGameCamera = 1f - c;
-            yield return null;
+            case Setup.Start: weightStartCamera = value; break;
+            case Setup.Game: weightGameCamera = value; break;
+            default: weightFinishCamera = value; break;
         }
     }
 }
