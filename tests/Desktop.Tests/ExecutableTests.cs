@@ -5,23 +5,10 @@ using Xunit.Abstractions;
 namespace ThrottleLine.Desktop.Tests;
 
 [Collection(GameHostCollection.Name)]
-public sealed class ExecutableTests : IDisposable
+public sealed class ExecutableTests : ProcessTestBase
 {
-    private readonly ITestOutputHelper _output;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), $"throttle-{Guid.NewGuid():N}");
-
-    public ExecutableTests(ITestOutputHelper output)
+    public ExecutableTests(ITestOutputHelper output) : base(output, "throttle")
     {
-        _output = output;
-        Directory.CreateDirectory(_dir);
-    }
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
-
-    private GameProcess.Result Show(GameProcess.Result result)
-    {
-        _output.WriteLine($"exit {result.ExitCode}\n--- stdout\n{result.StandardOutput}\n--- stderr\n{result.StandardError}");
-        return result;
     }
 
     private static JsonElement ClosingLine(GameProcess.Result result) => JsonDocument.Parse(result.LastOutputLine).RootElement;
@@ -32,13 +19,13 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("missing tape", "cannot read the input tape")]
     public void Refuses_to_run_with_a_clear_message_and_a_failing_exit_code(string problem, string message)
     {
-        var tape = Path.Combine(_dir, "bad.tape");
+        var tape = Path.Combine(Dir, "bad.tape");
         File.WriteAllText(tape, "# warm up\n0 down\n1 hold\n");
         string[] args = problem switch
         {
-            "no display" => ["--data-dir", _dir],
-            "bad tape line" => ["--headless", "--input", tape, "--data-dir", _dir],
-            _ => ["--headless", "--input", Path.Combine(_dir, "none.tape"), "--data-dir", _dir],
+            "no display" => ["--data-dir", Dir],
+            "bad tape line" => ["--headless", "--input", tape, "--data-dir", Dir],
+            _ => ["--headless", "--input", Path.Combine(Dir, "none.tape"), "--data-dir", Dir],
         };
 
         var result = Show(GameProcess.Run(args, removeDisplay: true));
@@ -52,10 +39,10 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void A_headless_run_counts_fixed_frames_and_closes_with_one_json_line()
     {
-        var tape = Path.Combine(_dir, "hold.tape");
+        var tape = Path.Combine(Dir, "hold.tape");
         File.WriteAllText(tape, "0.2 down\n0.6 up\n0.7 key Escape\n");
 
-        var result = Show(GameProcess.Run(["--headless", "--seconds", "1", "--seed", "7", "--input", tape, "--data-dir", _dir]));
+        var result = Show(GameProcess.Run(["--headless", "--seconds", "1", "--seed", "7", "--input", tape, "--data-dir", Dir]));
 
         Assert.Equal(0, result.ExitCode);
         var line = ClosingLine(result);
@@ -67,15 +54,15 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(1.0, line.GetProperty("gameSeconds").GetDouble(), 3);
         Assert.Equal(7, line.GetProperty("seed").GetInt32());
         Assert.Equal(0, line.GetProperty("errors").GetInt32());
-        Assert.True(File.Exists(Path.Combine(_dir, "game.log")), "the log file belongs in the data folder");
+        Assert.True(File.Exists(Path.Combine(Dir, "game.log")), "the log file belongs in the data folder");
     }
 
     [WindowFact]
     public void The_window_draws_a_frame_that_is_not_one_flat_colour()
     {
-        var shot = Path.Combine(_dir, "shots", "shot.png");
+        var shot = Path.Combine(Dir, "shots", "shot.png");
 
-        var result = Show(GameProcess.RunWindowed(["--screenshot", shot, "--at", "1", "--data-dir", _dir]));
+        var result = Show(GameProcess.RunWindowed(["--screenshot", shot, "--at", "1", "--data-dir", Dir]));
 
         Assert.Equal(0, result.ExitCode);
         var line = ClosingLine(result);
@@ -87,7 +74,7 @@ public sealed class ExecutableTests : IDisposable
         var png = PngPixels.Read(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
         int colours = png.Pixels.Distinct().Count();
-        _output.WriteLine($"{colours} distinct colours");
+        Output.WriteLine($"{colours} distinct colours");
         Assert.True(colours > 16, $"the frame has only {colours} colours: the scene was not drawn");
     }
 
@@ -105,7 +92,7 @@ public sealed class ExecutableTests : IDisposable
             wait "$game"
             """;
 
-        var result = Show(GameProcess.RunSteered(script, ["--seconds", "2.5", "--data-dir", _dir]));
+        var result = Show(GameProcess.RunSteered(script, ["--seconds", "2.5", "--data-dir", Dir]));
 
         Assert.Equal(0, result.ExitCode);
         var lines = result.StandardError.Split('\n');

@@ -7,31 +7,18 @@ namespace ThrottleLine.Desktop.Tests.Ui;
 /// so a canvas point (x, y) lands on pixel (x / 2, y / 2).
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class UiWindowTests : IDisposable
+public sealed class UiWindowTests : ProcessTestBase
 {
-    private readonly ITestOutputHelper _output;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), $"throttle-ui-{Guid.NewGuid():N}");
-
-    public UiWindowTests(ITestOutputHelper output)
+    public UiWindowTests(ITestOutputHelper output) : base(output, "throttle-ui")
     {
-        _output = output;
-        Directory.CreateDirectory(_dir);
-    }
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
-
-    private GameProcess.Result Show(GameProcess.Result result)
-    {
-        _output.WriteLine($"exit {result.ExitCode}\n--- stdout\n{result.StandardOutput}\n--- stderr\n{result.StandardError}");
-        return result;
     }
 
     [WindowFact]
     public void The_sample_screen_draws_its_panel_button_and_Chinese_title_over_the_game()
     {
-        var shot = Path.Combine(_dir, "ui.png");
+        var shot = Path.Combine(Dir, "ui.png");
 
-        var result = Show(GameProcess.RunWindowed(["--ui-demo", "--screenshot", shot, "--at", "1", "--data-dir", _dir]));
+        var result = Show(GameProcess.RunWindowed(["--ui-demo", "--screenshot", shot, "--at", "1", "--data-dir", Dir]));
 
         Assert.Equal(0, result.ExitCode);
         Assert.DoesNotContain("falls back to raylib's font", result.StandardError);
@@ -47,7 +34,7 @@ public sealed class UiWindowTests : IDisposable
         // The title "关卡 1" in dark ink on the panel: many dark pixels, in both the ideographs and the digit.
         int ideographs = CountDark(png, 210, 400, 290, 450);
         int digit = CountDark(png, 290, 400, 330, 450);
-        _output.WriteLine($"dark pixels: ideographs {ideographs}, digit {digit}");
+        Output.WriteLine($"dark pixels: ideographs {ideographs}, digit {digit}");
         Assert.InRange(ideographs, 250, 2500);
         Assert.InRange(digit, 60, 1000);
     }
@@ -72,7 +59,7 @@ public sealed class UiWindowTests : IDisposable
             wait "$game"
             """;
 
-        var result = Show(GameProcess.RunSteered(script, ["--ui-demo", "--seconds", "5", "--no-pause-on-focus-loss", "--data-dir", _dir]));
+        var result = Show(GameProcess.RunSteered(script, ["--ui-demo", "--seconds", "5", "--no-pause-on-focus-loss", "--data-dir", Dir]));
 
         Assert.Equal(0, result.ExitCode);
         var clicks = result.StandardError.Split('\n').Where(l => l.Contains("ui demo: clicked ")).Select(l => l.Trim()).ToList();
