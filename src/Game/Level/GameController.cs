@@ -3,6 +3,7 @@ using System.Globalization;
 using Quendrix.Vornell;
 using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.Services;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
@@ -26,6 +27,8 @@ public sealed class GameController : Component
     private const int FullStep = 10;
     private const int LowestStep = 4;
     private const int ClassicReward = 60;
+    private const int FirstLevelWithAds = 5;
+    private const float BasicButtonDelay = 2f;
     private static readonly int[] RaceRewards = [100, 75, 50, 25];
 
     /// <summary>The camera rig; taken from the scene when the level leaves it unset.</summary>
@@ -64,10 +67,35 @@ public sealed class GameController : Component
     /// <summary>From the countdown's "3" to the release of every car, on "GO!".</summary>
     public const float CountdownSeconds = 3f;
 
-    // The result screen's widgets and the gift panel register through ResultScreen and GiftPanel.
+    /// <summary>The finishing-order table of the result screen.</summary>
+    public RewardList? rewardedList;
+
+    /// <summary>The basic reward button.</summary>
+    public TempButtonGetReward? buttonGetReward;
+
+    /// <summary>The level complete or failed title.</summary>
+    public TempLevelStatus? titleLevelStatus;
+
+    /// <summary>The title shown when the police caught the player.</summary>
+    public TempLevelStatusBasted? titleLevelStatusBusted;
+
+    /// <summary>The retry button of a failed police level.</summary>
+    public TempButtonRetry? buttonRetry;
+
+    /// <summary>The head-up display's count of coins picked up, faded in on bonus levels.</summary>
+    public CopsCoin? copsCoins;
 
     /// <summary>The progress bar of bonus levels.</summary>
     public TempLevelProgress? bonusLevelGameProgress;
+
+    /// <summary>The triple-reward button of a won bonus level.</summary>
+    public TempButtonGetRewardAndRetry? buttonBonusRetry;
+
+    /// <summary>The double-reward button.</summary>
+    public TempButtonGetRewardMulty? buttonRewardMulty;
+
+    /// <summary>The gift progress panel after a win; the one registered in <see cref="GiftPanel"/>.</summary>
+    public IGiftPanel? giftAfterLevel;
 
     /// <summary>Shows an interstitial when the player leaves a level; found in the main scene.</summary>
     public RestartInterstitialCooldown? interstitialCooldown;
@@ -80,6 +108,9 @@ public sealed class GameController : Component
 
     /// <summary>The place the next car to cross the finish gets.</summary>
     public int totalPlace = 1;
+
+    /// <summary>Visibility of the three reward buttons.</summary>
+    public CanvasGroup? buttonGetRewardCG, buttonBonusRetryCG, buttonRewardMultyCG;
 
     /// <summary>Coins picked up in the current level; reset when a controller starts.</summary>
     public static int coinCollected;
@@ -129,17 +160,11 @@ public sealed class GameController : Component
     /// <summary>The amount handed to the double-reward button (police levels); the button multiplies it.</summary>
     public int rewardMulty;
 
-    /// <summary>The result screen's widgets, registered by the main scene; none yet means the final menu stands alone.</summary>
-    public static ILevelResultScreen? ResultScreen { get; set; }
-
     /// <summary>The gift panel after a win; none means there is nothing to show and the buttons come at once.</summary>
     public static IGiftPanel? GiftPanel { get; set; }
 
     /// <summary>The race's opponent drivers and names; none means the finish only counts their places.</summary>
     public static IRaceOpponents? RaceOpponents { get; set; }
-
-    /// <summary>Whether a rewarded advertisement can be shown; none means no advertisement is ready.</summary>
-    public static Func<bool>? RewardedIsReady { get; set; }
 
     private GlobalStatesController? _states;
 
@@ -148,10 +173,8 @@ public sealed class GameController : Component
     {
         coinCollected = 0;
         opponentHardness = 1f;
-        ResultScreen = null;
         GiftPanel = null;
         RaceOpponents = null;
-        RewardedIsReady = null;
     }
 
     protected override void OnCreate() => SplitHardness();
@@ -178,7 +201,11 @@ public sealed class GameController : Component
             if (gameWithAI) StartSequence(DeferredShowOpponent());
         }
 
-        if (launchByGeneralMenu) SetBarsAlpha(bonus: gameBonus);
+        if (launchByGeneralMenu)
+        {
+            SetBarsAlpha(bonus: gameBonus);
+            if (gameBonus) ShowCopsCoin();
+        }
         coinCollected = 0;
     }
 
@@ -229,11 +256,51 @@ public sealed class GameController : Component
         else if (id == 2) playerPlace3 = place;
         else playerPlace4 = place;
         totalPlace++;
-        ResultScreen?.SetName(place, RaceOpponents?.GetName(id) ?? "");
+        rewardedList?.SetName(place, RaceOpponents?.GetName(id) ?? "");
     }
 
-    /// <summary>Reveals the reward buttons; the gift panel calls it when it is done.</summary>
-    public void ShowClassicButton(bool showOfferAfter) => ResultScreen?.ShowClassicButton(this, goToMenu: !showOfferAfter);
+    /// <summary>
+    /// Reveals the reward buttons; the gift panel calls it when it is done. With a multiplied offer on the screen
+    /// the basic button comes 2 seconds later, so the offer is seen first.
+    /// </summary>
+    public void ShowClassicButton(bool showOfferAfter)
+    {
+        foreach (ResultRewardButton? button in new ResultRewardButton?[] { buttonGetReward, buttonBonusRetry, buttonRewardMulty })
+        {
+            if (button == null) continue;
+            button.SetGameController(this);
+            button.goToMenu = !showOfferAfter;
+        }
+        if (showMultyButton || showBonusButton) StartSequence(ShowBasicButtonLater());
+        else buttonGetRewardCG?.Show();
+        SetShown(buttonBonusRetryCG, showBonusButton);
+        SetShown(buttonRewardMultyCG, showMultyButton);
+    }
+
+    /// <summary>The gift panel's skip: the fixed 60 coins, an interstitial from level 5 on, and the menu.</summary>
+    public void Next()
+    {
+        GlobalVariables.AddCurrency(CurrencyTypes.Soft1, ClassicReward, true);
+        if (GlobalVariables.levelOfGame >= FirstLevelWithAds)
+        {
+            AdvertisingController.Instance?.ShowInterstitial("level_win");
+            interstitialCooldown?.ResetCooldown();
+        }
+        GlobalStatesController.Instance?.SelectMainMenu();
+    }
+
+    /// <summary>The gift panel after its rewarded gift: the fixed 60 coins and the menu.</summary>
+    public void NextWithoutAds()
+    {
+        GlobalVariables.AddCurrency(CurrencyTypes.Soft1, ClassicReward, true);
+        GlobalStatesController.Instance?.SelectMainMenu();
+    }
+
+    /// <summary>Fades the coin count of the head-up display in over 2 seconds, when launched from the menus.</summary>
+    public void ShowCopsCoin()
+    {
+        if (launchByGeneralMenu && copsCoins?.GetComponent<CanvasGroup>() is { } group) StartSequence(ShowingCopsCoin(group));
+    }
 
     /// <summary>Ends play without finishing (the return to the menu), so a later pause writes no closing record.</summary>
     public void StopGame() => gameIsPlay = false;
@@ -298,15 +365,30 @@ public sealed class GameController : Component
         bonusLevelGameProgress ??= engine.FindObjectOfType<TempLevelProgress>();
         interstitialCooldown ??= engine.FindObjectOfType<RestartInterstitialCooldown>();
         restartGameButton ??= engine.FindObjectOfType<RestartGameLogic>();
+        rewardedList ??= engine.FindObjectOfType<RewardList>();
+        buttonGetReward ??= engine.FindObjectOfType<TempButtonGetReward>();
+        titleLevelStatus ??= engine.FindObjectOfType<TempLevelStatus>();
+        titleLevelStatusBusted ??= engine.FindObjectOfType<TempLevelStatusBasted>();
+        buttonRetry ??= engine.FindObjectOfType<TempButtonRetry>();
+        copsCoins ??= engine.FindObjectOfType<CopsCoin>();
+        buttonBonusRetry ??= engine.FindObjectOfType<TempButtonGetRewardAndRetry>();
+        buttonRewardMulty ??= engine.FindObjectOfType<TempButtonGetRewardMulty>();
+        giftAfterLevel ??= GiftPanel;
         interstitialCooldown?.SetCameController(this);
         restartGameButton?.SetCameController(this);
-        // The result screen's buttons and the coin counter are hidden here once the result screen exists.
+        // The player's car skin goes to the gift panel with the garage.
+
+        buttonGetRewardCG = buttonGetReward?.GetComponent<CanvasGroup>();
+        buttonBonusRetryCG = buttonBonusRetry?.GetComponent<CanvasGroup>();
+        buttonRewardMultyCG = buttonRewardMulty?.GetComponent<CanvasGroup>();
+        buttonBonusRetryCG?.Hide();
+        buttonRewardMultyCG?.Hide();
+        if (copsCoins?.GetComponent<CanvasGroup>() is { } coins) coins.Alpha = 0f;
         launchByGeneralMenu = true;
     }
 
     private void SetBarsAlpha(bool bonus)
     {
-        // The coin counter's fade-in on bonus levels comes with the result screen.
         if (fieldGameProgress?.GetComponent<CanvasGroup>() is { } normal) normal.Alpha = bonus ? 0f : 1f;
         if (bonusLevelGameProgress?.GetComponent<CanvasGroup>() is { } group) group.Alpha = bonus ? 1f : 0f;
     }
@@ -318,6 +400,7 @@ public sealed class GameController : Component
         if (gameWithAI) StartSequence(SearchOpponents());
         else ReleasePlayer();
         cameraController?.SetGameCamera();
+        rewardedList?.HideRewardList();
 
         if (LevelBase.Instance is not { } level)
         {
@@ -384,33 +467,63 @@ public sealed class GameController : Component
         showBonusButton = false;
         showMultyButton = false;
         restartGameButton?.Reset();
+        RateUsFrameController.levelResult = victory;
 
-        // Everything the result screen and the gift panel read is set before either is handed the level, since a
-        // gift panel with nothing to show reveals the buttons at once.
-        if (victory) showBonusButton = gameBonus && (RewardedIsReady?.Invoke() ?? false);
+        // The amounts and the offer are set before the gift panel is handed the level, since a panel with
+        // nothing to show reveals the buttons at once.
+        if (victory) showBonusButton = gameBonus && (AdvertisingController.Instance?.RewardedIsReady() ?? false);
         SetRewards(totalPlace);
         if (gameWithAI)
         {
             playerPlace1 = totalPlace;
             totalPlace++;
-            ResultScreen?.SetName(playerPlace1, "Player");
-            ResultScreen?.ShowRewardList(AIcount);
+            rewardedList?.SetName(playerPlace1, "Player");
+            rewardedList?.ShowRewardList(AIcount);
         }
-        ResultScreen?.ShowResult(this);
 
         if (victory)
         {
+            titleLevelStatusBusted?.GameObject.SetActive(false);
+            titleLevelStatus?.GameObject.SetActive(true);
+            buttonGetRewardCG?.Hide();
+            buttonRetry?.GameObject.SetActive(false);
             // The gift panel reads the level that was just won, so it comes before the advance.
-            if (GiftPanel is { } gift) gift.ShowGift(this);
+            if (giftAfterLevel is { } gift) gift.ShowGift(this);
             else ShowClassicButton(false);
             GlobalVariables.SetNextLevelIndex(true);
             ReportFinish("win", 100);
         }
         else
         {
-            GiftPanel?.HideGiftPanel();
+            titleLevelStatus?.GameObject.SetActive(!gameWithCops);
+            titleLevelStatusBusted?.GameObject.SetActive(gameWithCops);
+            SetShown(buttonGetRewardCG, !gameWithCops);
+            buttonRetry?.GameObject.SetActive(gameWithCops);
+            giftAfterLevel?.HideGiftPanel();
             ReportFinish("lose", 50);
         }
+    }
+
+    private IEnumerator ShowBasicButtonLater()
+    {
+        yield return Wait.Seconds(BasicButtonDelay);
+        buttonGetRewardCG?.Show();
+    }
+
+    private IEnumerator ShowingCopsCoin(CanvasGroup group)
+    {
+        while (group.Alpha < 1f)
+        {
+            yield return Wait.Frame;
+            group.Alpha = MathF.Min(1f, group.Alpha + Time.DeltaTime * 0.5f);
+        }
+    }
+
+    private static void SetShown(CanvasGroup? group, bool shown)
+    {
+        if (group == null) return;
+        if (shown) group.Show();
+        else group.Hide();
     }
 
     /// <summary>Races pay by place, police and plain levels a fixed 60, bonus levels the coins picked up.</summary>
@@ -424,13 +537,16 @@ public sealed class GameController : Component
         {
             rewardBasic = ClassicReward;
             rewardMulty = ClassicReward;
+            buttonRewardMulty?.SetReward(rewardMulty);
         }
         else if (gameBonus)
         {
             rewardBasic = coinCollected;
             rewardBonus = coinCollected;
+            buttonBonusRetry?.SetReward(rewardBonus);
         }
         else rewardBasic = ClassicReward;
+        buttonGetReward?.SetReward(rewardBasic);
     }
 
     private void ReportFinish(string result, int progress)

@@ -1,4 +1,5 @@
 using Quendrix.Vornell;
+using ThrottleLine.Game.Services;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Level;
@@ -16,19 +17,17 @@ public sealed class RestartInterstitialCooldown : Component
     /// <summary>Seconds since the last interstitial.</summary>
     public float cooldownADs;
 
+    /// <summary>The advertising cooldown on the same object, which must allow the interstitial as well.</summary>
+    public InterstitialCooldown? interstitialCooldown;
+
     /// <summary>The level controller, set by it when it starts.</summary>
     public GameController? gc;
 
-    /// <summary>The advertising side; none means no interstitial is ever shown.</summary>
-    public static IInterstitialAds? Ads { get; set; }
-
     private GlobalStatesController? _states;
-
-    [ResetOnHostStart]
-    private static void ResetAds() => Ads = null;
 
     protected override void OnStart()
     {
+        interstitialCooldown ??= GetComponent<InterstitialCooldown>();
         _states = GlobalStatesController.Instance;
         if (_states != null) _states.ReturnToMenuAction += RestartLevel;
         else MSDebug.LogError("Restart Interstitial Cooldown: no 'GlobalStatesController'; leaving shows no interstitial.");
@@ -49,8 +48,8 @@ public sealed class RestartInterstitialCooldown : Component
     {
         gc?.StopGame();
         if (cooldownADs <= LeaveCooldown || GlobalVariables.levelOfGame < FirstLevelWithAds) return;
-        if (Ads is not { AccessShowInterstitial: true } ads) return;
-        ads.ShowInterstitial("level_leave");
+        if (interstitialCooldown is not { accessShowInterstitial: true }) return;
+        AdvertisingController.Instance?.ShowInterstitial("level_leave");
         cooldownADs = 0f;
     }
 }

@@ -22,7 +22,7 @@ internal sealed class LevelHost : IDisposable
         Analytics = new AnalyticsTape(LocalAnalyticsSdk.Instance);
         if (withMenus)
         {
-            var main = Engine.Scenes.CreateScene("MainSceneTest");
+            var main = MainScene = Engine.Scenes.CreateScene("MainSceneTest");
             States = main.CreateObject("GlobalStatesController").AddComponent<GlobalStatesController>();
             Record = main.CreateObject("LevelBase").AddComponent<LevelBase>();
         }
@@ -32,6 +32,7 @@ internal sealed class LevelHost : IDisposable
     public Engine Engine { get; }
     public AnalyticsTape Analytics { get; }
     public GlobalStatesController? States { get; }
+    public Scene? MainScene { get; }
     public LevelBase? Record { get; }
     public GameController? Controller { get; private set; }
 

@@ -1,5 +1,6 @@
 using Quendrix.Vornell;
 using ThrottleLine.Game.Level;
+using ThrottleLine.Game.Services;
 
 namespace ThrottleLine.Game.Tests.Level.Finish;
 
@@ -37,7 +38,7 @@ public sealed class FinishRewardTests
             controller.AIcount = 3;
             controller.totalPlace = c.Place;
         }
-        GameController.RewardedIsReady = () => c.AdReady;
+        AdvertisingController.Instance = new ScriptedAds { Ready = c.AdReady };
         GameController.coinCollected = c.Coins;
 
         controller.FinishLevel(c.Victory);
@@ -51,9 +52,8 @@ public sealed class FinishRewardTests
     public void Three_opponents_two_ahead_make_the_player_third_and_a_loss_with_the_table_in_crossing_order()
     {
         using var host = LevelHost.First(5);
+        var screen = new ResultScreenFixture(host.MainScene!);
         var controller = host.OpenLevel();
-        var screen = new RecordingResultScreen();
-        GameController.ResultScreen = screen;
         GameController.RaceOpponents = new NamedOpponents();
         controller.gameWithAI = true;
         controller.AIcount = 3;
@@ -66,9 +66,11 @@ public sealed class FinishRewardTests
         controller.FinishLevelByAI(3);
 
         Assert.Equal((50, 3, 2, 1, 4), (controller.rewardBasic, controller.playerPlace1, controller.playerPlace2, controller.playerPlace3, controller.playerPlace4));
-        Assert.Equal(new Dictionary<int, string> { [1] = "Driver 2", [2] = "Driver 1", [3] = "Player", [4] = "Driver 3" }, screen.Names);
-        Assert.Equal(3, screen.ListedOpponents);
-        Assert.Empty(screen.Reveals);
+        Assert.Equal(["Driver 2", "Driver 1", "Player", "Driver 3"], screen.Names());
+        Assert.Equal((1f, true, true), (screen.Table.cg!.Alpha, screen.Table.thirdPlace!.ActiveSelf, screen.Table.fourthPlace!.ActiveSelf));
+        // A loss shows the basic button at once, with third place's amount, and no offer.
+        Assert.Equal((1f, "收集  50"), (screen.Group(screen.Basic).Alpha, screen.Basic.counter!.Text));
+        Assert.Equal(0f, screen.Group(screen.Triple).Alpha);
         Assert.Contains("\"result\":\"lose\"", Assert.Single(host.Reports("level_finish")).Parameters);
         Assert.Equal(5, GlobalVariables.levelOfGame);
     }
@@ -77,9 +79,8 @@ public sealed class FinishRewardTests
     public void Only_the_first_finish_counts()
     {
         using var host = LevelHost.First(5);
+        var screen = new ResultScreenFixture(host.MainScene!);
         var controller = host.OpenLevel();
-        var screen = new RecordingResultScreen();
-        GameController.ResultScreen = screen;
         host.States!.RaiseStartLevel(5);
 
         controller.FinishLevel(true);
@@ -87,10 +88,9 @@ public sealed class FinishRewardTests
         controller.FinishLevel(false);
 
         Assert.Equal(6, GlobalVariables.levelOfGame);
-        Assert.True(controller.levelVictory);
-        Assert.Equal(1, screen.Results);
-        // No gift panel: the buttons come at once and lead back to the menu.
-        Assert.Equal([true], screen.Reveals);
+        // The title names the level just won, and no gift panel means the buttons come at once and lead to the menu.
+        Assert.Equal(TempLevelStatus.TitleText(5, victory: true), screen.Title.message!.Text);
+        Assert.Equal((1f, true, "收集  60"), (screen.Group(screen.Basic).Alpha, screen.Basic.goToMenu, screen.Basic.counter!.Text));
         Assert.Contains("\"result\":\"win\"", Assert.Single(host.Reports("level_finish")).Parameters);
         Assert.False(controller.playTimer);
     }
