@@ -16,6 +16,9 @@ public sealed class MenuAutoplay : Component
 {
     public const string PlayButtonName = "PlayButton";
 
+    /// <summary>What it presses on the result screen, in this order: the basic reward, or the retry after a police capture.</summary>
+    public static readonly string[] ResultButtonNames = [Ui.MainSceneLayout.GetRewardButtonName, "RetryButton"];
+
     /// <summary>A tap lands at the next input pass; until the menu has had time to answer, no second one is sent.</summary>
     public float RetrySeconds = 0.5f;
 
@@ -26,6 +29,9 @@ public sealed class MenuAutoplay : Component
     /// <summary>How many times it has tapped the play button.</summary>
     public int PlayTaps { get; private set; }
 
+    /// <summary>How many times it has pressed a result-screen button.</summary>
+    public int ResultTaps { get; private set; }
+
     /// <summary>The driver playing the current level, while there is one.</summary>
     public AutoplayDriver? Driver => _driverObject is { IsDestroyed: false } o ? o.GetComponent<AutoplayDriver>() : null;
 
@@ -33,8 +39,8 @@ public sealed class MenuAutoplay : Component
     {
         // The main scene comes after this object, from the preload.
         if (GlobalStatesController.Instance != _controller) Listen(GlobalStatesController.Instance);
-        // The result screen's buttons come with the final menu; until then a run stops there.
         if (GlobalStates.levelState == LevelStateTypes.MainMenu) TapPlayWhenReady();
+        else if (GlobalStates.levelState == LevelStateTypes.FinalMenu) TapResultWhenReady();
     }
 
     protected override void OnDestroyed()
@@ -69,6 +75,20 @@ public sealed class MenuAutoplay : Component
         if (!CanTap(engine, PlayButtonName)) return;
         _nextTapAt = engine.Time.UnscaledTime + RetrySeconds;
         if (UiSystem.For(engine).Tap(PlayButtonName)) PlayTaps++;
+    }
+
+    /// <summary>The reward button shows at once or after the gift panel; it is pressed as soon as it can be.</summary>
+    private void TapResultWhenReady()
+    {
+        var engine = Engine!;
+        if (engine.Time.UnscaledTime < _nextTapAt) return;
+        foreach (var name in ResultButtonNames)
+        {
+            if (!CanTap(engine, name)) continue;
+            _nextTapAt = engine.Time.UnscaledTime + RetrySeconds;
+            if (UiSystem.For(engine).Tap(name)) ResultTaps++;
+            return;
+        }
     }
 
     /// <summary>The driver goes into the level scene, so that it is gone with the scene even if a frame is missed.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quendrix.Vornell;
+using ThrottleLine.Game.Level;
+using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
@@ -14,6 +16,7 @@ public static class MainSceneLayout
 {
     public const string CanvasName = "MainCanvas";
     public const string SettingsWindowName = "SettingsWindow";
+    public const string GetRewardButtonName = "GetRewardButton";
 
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 Top = new(0.5f, 0f);
@@ -39,6 +42,8 @@ public static class MainSceneLayout
             E("Logo", UiElementKind.Logo, Top, new(0f, 420f), new(800f, 0f)),
             E("SettingsButton", UiElementKind.IconButton, TopLeft, new(110f, 110f), new(128f, 128f))
                 with { Icon = UiShape.Gear, Tint = UiTint.Blue, Action = UiElementAction.OpenSettings },
+            E("GarageButton", UiElementKind.Button, TopLeft, new(150f, 290f), new(220f, 110f))
+                with { Text = "车库", Tint = UiTint.Orange, Action = UiElementAction.OpenGarage },
             E("PlayButton", UiElementKind.Button, Bottom, new(0f, -380f), new(640f, 190f))
                 with { Text = "PLAY", Icon = UiShape.Play, Action = UiElementAction.Play },
             E("Hint", UiElementKind.Label, Bottom, new(0f, -220f), new(900f, 56f)) with { Text = "HOLD TO SPEED UP, LET GO TO TURN", Tint = UiTint.White },
@@ -49,15 +54,25 @@ public static class MainSceneLayout
             E("HomeButton", UiElementKind.IconButton, TopLeft, new(104f, 110f), new(116f, 116f))
                 with { Icon = UiShape.Home, Tint = UiTint.Orange, Action = UiElementAction.GoHome },
             E("LevelProgress", UiElementKind.LevelProgress, Top, new(0f, 250f), new(520f, 190f)),
+            E("BonusProgress", UiElementKind.BonusProgress, Top, new(0f, 250f), new(520f, 190f)) with { Text = "奖励" },
+            E("LevelCoins", UiElementKind.LevelCoins, Top, new(0f, 410f), new(240f, 88f)),
             E("Tachometer", UiElementKind.Tachometer, Bottom, new(0f, -230f), new(300f, 300f)),
         ]),
         new("FinalMenu", UiWindowRole.FinalMenu,
         [
             E("Backdrop", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Dim },
-            E("Panel", UiElementKind.Panel, Center, new(0f, -40f), new(860f, 620f)),
-            E("Title", UiElementKind.Label, Top, new(0f, 150f), new(760f, 130f)) with { Text = "完成", Tint = UiTint.Ink, Parent = "Panel" },
-            E("ContinueButton", UiElementKind.Button, Bottom, new(0f, -150f), new(560f, 170f))
-                with { Text = "CONTINUE", Action = UiElementAction.GoHome, Parent = "Panel" },
+            E("Panel", UiElementKind.Panel, Center, new(0f, -40f), new(880f, 1180f)),
+            E("Title", UiElementKind.ResultTitle, Top, new(0f, 160f), new(780f, 230f)) with { Tint = UiTint.Ink, Parent = "Panel" },
+            E("BustedTitle", UiElementKind.BustedTitle, Top, new(0f, 160f), new(780f, 230f)) with { Text = "BUSTED!", Tint = UiTint.Red, Parent = "Panel" },
+            E("RewardTable", UiElementKind.RewardTable, Top, new(0f, 520f), new(720f, 440f)) with { Parent = "Panel" },
+            E("TripleRewardButton", UiElementKind.RewardButton, Bottom, new(0f, -330f), new(560f, 150f))
+                with { Icon = UiShape.Play, Tint = UiTint.Orange, Action = UiElementAction.TripleReward, Parent = "Panel" },
+            E("DoubleRewardButton", UiElementKind.RewardButton, Bottom, new(0f, -330f), new(560f, 150f))
+                with { Icon = UiShape.Play, Tint = UiTint.Blue, Action = UiElementAction.DoubleReward, Parent = "Panel" },
+            E(GetRewardButtonName, UiElementKind.RewardButton, Bottom, new(0f, -140f), new(560f, 170f))
+                with { Icon = UiShape.Coin, Tint = UiTint.Green, Action = UiElementAction.GetReward, Parent = "Panel" },
+            E("RetryButton", UiElementKind.RewardButton, Bottom, new(0f, -140f), new(560f, 170f))
+                with { Text = "RETRY", Tint = UiTint.Red, Action = UiElementAction.Retry, Parent = "Panel" },
         ]),
         new("TopBar", UiWindowRole.Overlay,
         [
@@ -103,7 +118,13 @@ public static class MainSceneLayout
         var states = statesObject.AddComponent<GlobalStatesController>();
         scene.CreateObject("FirstLoader").AddComponent<FirstLoader>();
         // The level description: it subscribes to the level start before any level's controller does.
-        scene.CreateObject("LevelBase").AddComponent<ThrottleLine.Game.Level.LevelBase>();
+        scene.CreateObject("LevelBase").AddComponent<LevelBase>();
+        scene.CreateObject("VibroSystem").AddComponent<VibroSystem>();
+        // Failures slow the opponents of the level played again; leaving a level may show an interstitial.
+        scene.CreateObject("CheckFailed").AddComponent<CheckFailed>();
+        var cooldowns = scene.CreateObject("InterstitialCooldown");
+        cooldowns.AddComponent<InterstitialCooldown>();
+        cooldowns.AddComponent<RestartInterstitialCooldown>();
 
         var canvas = UiKit.Canvas(scene, CanvasName).GameObject;
         canvas.Tag = CanvasName;
@@ -111,6 +132,12 @@ public static class MainSceneLayout
         foreach (var window in MainWindows) BuildWindow(canvas, window, built);
         canvas.AddComponent(new SaveArea { panels = built.SafeBodies.ToArray() });
         Wire(built, states);
+        scene.CreateObject("TempButtonChanged").AddComponent(new TempButtonChanged { gsc = states });
+        scene.CreateObject("ShowMainButtonAndInterface").AddComponent(new ShowMainButtonAndInterface
+        {
+            garageButton = built.GarageButton?.GetComponent<CanvasGroup>(),
+            levelChapter = built.Chapter?.GetComponent<CanvasGroup>(),
+        });
 
         var loaderObject = scene.CreateObject("ScenesLoader");
         loaderObject.AddComponent(new ScenesLoader { loadingSceneScreen = built.Loading, basicSceneNames = levelScenes });
@@ -132,6 +159,11 @@ public static class MainSceneLayout
         public FieldCurrencyCounter? Counter;
         public FieldCurrencyCollector? Collector;
         public UiImage? FirstBar;
+        public GameObject? GarageButton;
+        public TempButtonGetReward? GetReward;
+        public TempButtonGetRewardAndRetry? Triple;
+        public TempButtonGetRewardMulty? Double;
+        public GameObject? Chapter;
     }
 
     private static void BuildWindow(GameObject canvas, UiWindowLayout layout, Built built)
@@ -244,6 +276,28 @@ public static class MainSceneLayout
                 return Tachometer(parent, e);
             case UiElementKind.Toggle:
                 return Toggle(parent, e, built);
+            case UiElementKind.ResultTitle:
+            {
+                var holder = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+                var label = UiKit.Label(holder, "", e.Size.Y * 0.48f, top, dropShadow: false);
+                holder.AddComponent(new TempLevelStatus { message = label });
+                return holder;
+            }
+            case UiElementKind.BustedTitle:
+            {
+                var holder = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+                UiKit.Label(holder, e.Text, e.Size.Y * 0.5f, bottom, dropShadow: false);
+                holder.AddComponent<TempLevelStatusBasted>();
+                return holder;
+            }
+            case UiElementKind.RewardTable:
+                return RewardTable(parent, e);
+            case UiElementKind.RewardButton:
+                return RewardButton(parent, e, built, top, bottom);
+            case UiElementKind.LevelCoins:
+                return LevelCoins(parent, e);
+            case UiElementKind.BonusProgress:
+                return BonusProgress(parent, e);
             default:
                 Log.Error($"Layout: element '{e.Name}' has a kind the layout cannot build.");
                 return UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
@@ -363,6 +417,107 @@ public static class MainSceneLayout
         return root;
     }
 
+    private static GameObject RewardTable(GameObject parent, UiElementLayout e)
+    {
+        var root = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+        root.AddComponent<CanvasGroup>();
+        float rowHeight = e.Size.Y / 4f;
+        var names = new UiText[4];
+        var rows = new GameObject[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var row = UiKit.Element(root, "Place" + (i + 1), new Vector2(0.5f, 0f), new Vector2(0f, rowHeight * (i + 0.5f)), new Vector2(e.Size.X, rowHeight - 14f)).GameObject;
+            row.AddComponent(new UiImage
+            {
+                Shape = UiShape.RoundedRectangle,
+                CornerRadius = (rowHeight - 14f) * 0.5f,
+                Color = i == 0 ? new Color(1f, 0.93f, 0.7f) : UiKit.Track,
+                RaycastTarget = false,
+            });
+            float badge = rowHeight - 30f;
+            var place = UiKit.Element(row, "Badge", new Vector2(0f, 0.5f), new Vector2(badge * 0.5f + 12f, 0f), new Vector2(badge)).GameObject;
+            place.AddComponent(new UiImage { Shape = UiShape.Circle, Color = i == 0 ? UiKit.Gold : UiKit.Muted, RaycastTarget = false });
+            UiKit.Label(place, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), badge * 0.6f, Color.White, dropShadow: false);
+            var name = UiKit.Element(row, "Name", new Vector2(0.5f), new Vector2(badge * 0.5f, 0f), new Vector2(e.Size.X - badge * 2f, rowHeight - 14f)).GameObject;
+            names[i] = UiKit.Label(name, RewardList.EmptyName, rowHeight * 0.42f, UiKit.Ink, dropShadow: false);
+            rows[i] = row;
+        }
+        root.AddComponent(new RewardList
+        {
+            thirdPlace = rows[2],
+            fourthPlace = rows[3],
+            namePlayer1 = names[0],
+            namePlayer2 = names[1],
+            namePlayer3 = names[2],
+            namePlayer4 = names[3],
+        });
+        return root;
+    }
+
+    /// <summary>A result-screen button: a caption the level controller writes (the retry's is fixed), an icon before it, and on the video offers a shine.</summary>
+    private static GameObject RewardButton(GameObject parent, UiElementLayout e, Built built, Color top, Color bottom)
+    {
+        var button = UiKit.Button(parent, e.Name, "", e.Anchor, e.Position, e.Size, top, bottom);
+        var go = button.GameObject;
+        go.AddComponent<CanvasGroup>();
+        var body = go.FindChild("Body")!;
+        bool hasIcon = e.Icon != UiShape.Rectangle;
+        float icon = e.Size.Y * 0.5f;
+        UiRect? shine = null;
+        if (e.Action is UiElementAction.TripleReward or UiElementAction.DoubleReward)
+        {
+            // The stripe's sweep of ±500 is halved by its track, so it stays on the button's face.
+            var track = UiKit.Fill(body, "ShineTrack");
+            track.Scale = new Vector2(0.5f, 1f);
+            shine = UiKit.Element(track.GameObject, "Shine", new Vector2(0.5f), new Vector2(-500f, 0f), new Vector2(60f, e.Size.Y * 0.9f));
+            shine.RotationDegrees = 18f;
+            shine.GameObject.AddComponent(new UiImage { Color = new Color(1f, 1f, 1f, 0.35f), RaycastTarget = false });
+        }
+        var captionHolder = UiKit.Fill(body, "Caption");
+        if (hasIcon) captionHolder.AnchoredPosition = new Vector2(icon * 0.5f, 0f);
+        var caption = UiKit.Label(captionHolder.GameObject, e.Text, e.Size.Y * 0.4f, Color.White, dropShadow: false);
+        if (hasIcon) UiKit.Icon(body, "Icon", e.Icon, new Vector2(0.5f), new Vector2(-e.Size.X * 0.26f, -4f), icon, e.Icon == UiShape.Coin ? UiKit.Gold : Color.White);
+        switch (e.Action)
+        {
+            case UiElementAction.GetReward:
+                built.GetReward = go.AddComponent(new TempButtonGetReward { counter = caption, getReward = button });
+                break;
+            case UiElementAction.TripleReward:
+                built.Triple = go.AddComponent(new TempButtonGetRewardAndRetry { counter = caption, getReward = button, blick = shine });
+                break;
+            case UiElementAction.DoubleReward:
+                built.Double = go.AddComponent(new TempButtonGetRewardMulty { counter = caption, getReward = button, blick = shine });
+                break;
+            case UiElementAction.Retry:
+                go.AddComponent(new TempButtonRetry { retry = button });
+                break;
+        }
+        return go;
+    }
+
+    private static GameObject LevelCoins(GameObject parent, UiElementLayout e)
+    {
+        var pill = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+        pill.AddComponent(new CanvasGroup { Alpha = 0f });
+        pill.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = e.Size.Y * 0.5f, Color = new Color(0.04f, 0.07f, 0.2f, 0.62f), RaycastTarget = false });
+        UiKit.Icon(pill, "CoinIcon", UiShape.Coin, new Vector2(0f, 0.5f), new Vector2(e.Size.Y * 0.5f, 0f), e.Size.Y * 0.9f, UiKit.Gold);
+        var amount = UiKit.Element(pill, "Amount", new Vector2(0.5f), new Vector2(e.Size.Y * 0.4f, 0f), new Vector2(e.Size.X - e.Size.Y, e.Size.Y)).GameObject;
+        pill.AddComponent(new CopsCoin { coinCount = UiKit.Label(amount, "0", e.Size.Y * 0.58f, Color.White, dropShadow: false) });
+        return pill;
+    }
+
+    private static GameObject BonusProgress(GameObject parent, UiElementLayout e)
+    {
+        var root = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+        root.AddComponent(new CanvasGroup { Alpha = 0f });
+        var pill = UiKit.Element(root, "LabelPill", new Vector2(0.5f, 0f), new Vector2(0f, e.Size.Y * 0.3f), new Vector2(e.Size.X * 0.56f, e.Size.Y * 0.56f)).GameObject;
+        pill.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = e.Size.Y * 0.28f, Color = new Color(0.04f, 0.07f, 0.2f, 0.62f), RaycastTarget = false });
+        UiKit.Label(pill, e.Text, e.Size.Y * 0.42f, UiKit.Gold, dropShadow: false);
+        var bar = UiKit.ProgressBar(root, "Bar", new Vector2(0.5f, 1f), new Vector2(0f, -e.Size.Y * 0.14f), new Vector2(e.Size.X, e.Size.Y * 0.24f), 0f);
+        root.AddComponent(new TempLevelProgress { progressAmount = bar });
+        return root;
+    }
+
     private static GameObject Toggle(GameObject parent, UiElementLayout e, Built built)
     {
         var row = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
@@ -404,6 +559,14 @@ public static class MainSceneLayout
         states.gameMenu = built.Animators.GetValueOrDefault(UiWindowRole.GameMenu);
         states.finalMenu = built.Animators.GetValueOrDefault(UiWindowRole.FinalMenu);
         if (built.Counter != null) built.Counter.currencyCollector = built.Collector;
+        // The reward buttons go dead together during a payout.
+        if (built.GetReward != null)
+        {
+            built.GetReward.otherButton1 = built.Triple?.getReward;
+            built.GetReward.otherButton2 = built.Double?.getReward;
+        }
+        if (built.Triple != null) built.Triple.otherButton = built.GetReward?.getReward;
+        if (built.Double != null) built.Double.otherButton = built.GetReward?.getReward;
 
         var settingsWindow = built.Settings?.GameObject;
         foreach (var (element, button) in built.Buttons)
@@ -416,6 +579,14 @@ public static class MainSceneLayout
                     break;
                 case UiElementAction.GoHome:
                     go.AddComponent(new Button_GoHome { buttonGoHome = button });
+                    // The in-level home button abandons the level: its police stop and the leave is reported.
+                    if (states.gameMenu is { } gameMenu && go.GetComponentInParent<WindowAnimator>() == gameMenu)
+                        go.AddComponent(new RestartGameLogic { buttonGoHome = button });
+                    break;
+                case UiElementAction.OpenGarage:
+                    built.GarageButton = go;
+                    go.AddComponent<CanvasGroup>();
+                    button.Clicked += () => Log.Info("Garage: the garage screen is not built yet.");
                     break;
                 case UiElementAction.OpenSettings:
                     go.AddComponent(new Button_Settings { windowSetting = settingsWindow, buttonSetting = button });

@@ -10,4 +10,18 @@ public enum UiElementAction
     CloseSettings,
     Music,
     Vibro,
+
+    /// <summary>The basic reward: the level's coins, then the menu.</summary>
+    GetReward,
+
+    /// <summary>Three times a bonus level's coins for a rewarded video.</summary>
+    TripleReward,
+
+    /// <summary>Twice the amount for a rewarded video.</summary>
+    DoubleReward,
+
+    /// <summary>Back to the menu after the police caught the player; the same level loads again.</summary>
+    Retry,
+
+    OpenGarage,
 }

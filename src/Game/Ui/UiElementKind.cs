@@ -35,4 +35,22 @@ public enum UiElementKind
 
     /// <summary>A caption with an on/off switch.</summary>
     Toggle,
+
+    /// <summary>The result screen's title, written at each finish.</summary>
+    ResultTitle,
+
+    /// <summary>The title shown instead when the police caught the player.</summary>
+    BustedTitle,
+
+    /// <summary>The finishing-order table of a race.</summary>
+    RewardTable,
+
+    /// <summary>A result-screen button that pays coins, or the retry after a police capture; its action says which.</summary>
+    RewardButton,
+
+    /// <summary>The head-up display's count of coins picked up in the level.</summary>
+    LevelCoins,
+
+    /// <summary>The progress bar shown instead of the normal one on bonus levels.</summary>
+    BonusProgress,
 }
