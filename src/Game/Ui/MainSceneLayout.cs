@@ -23,6 +23,7 @@ public static class MainSceneLayout
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
 
     public static readonly IReadOnlyList<UiWindowLayout> PreloadWindows =
     [
@@ -42,8 +43,9 @@ public static class MainSceneLayout
             E("Logo", UiElementKind.Logo, Top, new(0f, 420f), new(800f, 0f)),
             E("SettingsButton", UiElementKind.IconButton, TopLeft, new(110f, 110f), new(128f, 128f))
                 with { Icon = UiShape.Gear, Tint = UiTint.Blue, Action = UiElementAction.OpenSettings },
-            E("GarageButton", UiElementKind.Button, TopLeft, new(150f, 290f), new(220f, 110f))
+            E("GarageButton", UiElementKind.Button, BottomLeft, new(130f, -560f), new(170f, 150f))
                 with { Text = "车库", Tint = UiTint.Orange, Action = UiElementAction.OpenGarage },
+            E("ChapterStrip", UiElementKind.ChapterStrip, Top, new(0f, 760f), new(720f, 200f)),
             E("PlayButton", UiElementKind.Button, Bottom, new(0f, -380f), new(640f, 190f))
                 with { Text = "PLAY", Icon = UiShape.Play, Action = UiElementAction.Play },
             E("Hint", UiElementKind.Label, Bottom, new(0f, -220f), new(900f, 56f)) with { Text = "HOLD TO SPEED UP, LET GO TO TURN", Tint = UiTint.White },
@@ -298,6 +300,14 @@ public static class MainSceneLayout
                 return LevelCoins(parent, e);
             case UiElementKind.BonusProgress:
                 return BonusProgress(parent, e);
+            case UiElementKind.ChapterStrip:
+            {
+                var strip = ChapterStripBuilder.Build(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
+                // Hidden on level 1; the interface switch shows it from level 2 on.
+                if (strip.GetComponent<CanvasGroup>() == null) strip.AddComponent<CanvasGroup>();
+                built.Chapter = strip;
+                return strip;
+            }
             default:
                 Log.Error($"Layout: element '{e.Name}' has a kind the layout cannot build.");
                 return UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;

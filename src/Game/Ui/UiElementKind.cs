@@ -53,4 +53,7 @@ public enum UiElementKind
 
     /// <summary>The progress bar shown instead of the normal one on bonus levels.</summary>
     BonusProgress,
+
+    /// <summary>The row of level icons around the current level, with its label.</summary>
+    ChapterStrip,
 }
