@@ -173,6 +173,7 @@ public static class LevelSceneBuilder
         {
             markerAI = tags,
             fakeNamesList = FakeNames.Load(Path.Combine(cars.ContentRoot, FakeNames.DefaultPath)),
+            flagSprites = MarkerController.FlagPictures(Path.Combine(cars.ContentRoot, MarkerController.FlagFolder)),
             cameraTarget = rig?.GameObject,
         });
         scene.CreateObject("SetSkinForAI").AddComponent(new SetSkinForAI

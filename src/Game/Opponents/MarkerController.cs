@@ -27,6 +27,22 @@ public sealed class MarkerController : Component
     /// <summary>The opponents' cars, filled by the level's opponent placement.</summary>
     public GameObject?[] carAI = [];
 
+    /// <summary>Where the flag pictures lie, under the content folder.</summary>
+    public const string FlagFolder = "flags";
+
+    /// <summary>The flag pictures of a folder, in name order; none when it is missing, and the tags show a plain flag.</summary>
+    public static string?[] FlagPictures(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            Log.Warning($"Name tags: no flag pictures in '{folder}'; the flags stay plain.");
+            return [];
+        }
+        var files = Directory.GetFiles(folder, "*.png");
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
     /// <summary>Texture names of the flag pictures.</summary>
     public string?[] flagSprites = [];
 
