@@ -86,16 +86,21 @@ public static class GameLauncher
 
     /// <summary>
     /// Registers the preload and main scenes and starts the preload. The level scenes are the catalogue's
-    /// numbered levels, in number order; the development level (number 0) is not one of them.
+    /// numbered levels, in number order; the development level (number 0) is not one of them. Past the last of
+    /// them play goes on through the campaign again from its third level, the first two being the introduction.
     /// </summary>
     private static bool LaunchMenus(Engine engine, LevelCatalog catalog)
     {
         var basic = catalog.Levels.Where(l => l.Number >= 1).OrderBy(l => l.Number).Select(l => l.Name).ToArray();
+        var secondary = SecondaryScenes(basic);
         engine.Scenes.Register(PreloadSceneName, scene => MainSceneLayout.BuildPreloadScene(scene, MainSceneName));
-        engine.Scenes.Register(MainSceneName, scene => MainSceneLayout.BuildMainScene(scene, basic));
+        engine.Scenes.Register(MainSceneName, scene => MainSceneLayout.BuildMainScene(scene, basic, secondary));
         _load = engine.Scenes.LoadSceneAsync(PreloadSceneName);
         return !_load.Failed;
     }
+
+    /// <summary>The levels replayed after the campaign: all but the introduction, or all of them when there are few.</summary>
+    public static string[] SecondaryScenes(string[] basic) => basic.Length > 3 ? basic[2..] : basic;
 
     /// <summary>True once the run has reached its end; a level that failed to load ends the run at once.</summary>
     public static bool IsFinished(Engine engine) => HasFailed(engine) || _monitor is { Finished: true };

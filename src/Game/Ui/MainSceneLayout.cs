@@ -113,7 +113,7 @@ public static class MainSceneLayout
         yield break;
     }
 
-    public static IEnumerable<float> BuildMainScene(Scene scene, string[] levelScenes)
+    public static IEnumerable<float> BuildMainScene(Scene scene, string[] levelScenes, string[]? secondaryScenes = null)
     {
         var statesObject = scene.CreateObject("GlobalStatesController");
         statesObject.AddComponent<GlobalStates>();
@@ -142,7 +142,13 @@ public static class MainSceneLayout
         });
 
         var loaderObject = scene.CreateObject("ScenesLoader");
-        loaderObject.AddComponent(new ScenesLoader { loadingSceneScreen = built.Loading, basicSceneNames = levelScenes });
+        loaderObject.AddComponent(new ScenesLoader
+        {
+            loadingSceneScreen = built.Loading,
+            basicSceneNames = levelScenes,
+            secondarySceneNames = secondaryScenes ?? [],
+            useLoadingScenesOfSecondaryGroup = secondaryScenes is { Length: > 0 },
+        });
         loaderObject.AddComponent(new ScenesLoaderManager { loadingLevelAtStartGame = true });
         yield break;
     }
