@@ -196,6 +196,9 @@ public static class MainSceneLayout
             elements[e.Name] = BuildElement(parent, e, built);
         }
 
+        if (elements.TryGetValue("Panel", out var panel) && elements.TryGetValue("RewardTable", out var table))
+            window.AddComponent(new ResultPanelFit { panel = panel.GetComponent<UiRect>(), table = table.GetComponent<CanvasGroup>(), fullHeight = panel.GetComponent<UiRect>()!.SizeDelta.Y });
+
         switch (layout.Role)
         {
             case UiWindowRole.Overlay:
