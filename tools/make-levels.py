@@ -46,7 +46,7 @@ def start_grid(count,length):
 TIGHT=30.0     # corners up to this radius are taken slowly (zone C)
 MEDIUM=90.0    # up to this radius, carefully (zone B); wider arcs are driven flat out
 C_BEFORE=40.0  # metres before a tight corner at which the opponents ease off
-B_BEFORE=15.0  # and before a medium one
+B_BEFORE=35.0  # and before a medium one
 A_AFTER=15.0   # metres into the straight after a corner before they go flat out again
 def ai_zones(segs,seg_start,grid):
     """Opponents' driving styles along the road: flat out (A) on straights and wide arcs, near 0.7 (B) into

@@ -140,6 +140,7 @@ public static class GameLauncher
                 ["id"] = o.Id,
                 ["finishSeconds"] = race.FinishSeconds(o.Id) is { } t ? Math.Round(t, 3) : null,
                 ["progress"] = Math.Round(o.Progress * 100, 2),
+                ["metresToFinish"] = Math.Round(race.MetresToFinish(o), 1),
                 ["maxDistanceFromCentre"] = Math.Round(o.MaxDistanceFromCentre, 2),
                 ["resets"] = o.Resets,
             }).ToList();

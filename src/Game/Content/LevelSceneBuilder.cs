@@ -94,7 +94,7 @@ public static class LevelSceneBuilder
             monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
             monitor.AddComponent<DevelopmentLevelStart>();
             monitor.AddComponent<PredictionAccuracyMonitor>();
-            if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2 });
+            if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2, FinishPercent = level.Finish.Percent });
 
             var controller = new GameController();
             if (Enum.TryParse(level.Biome, out BiomType biom)) controller.Biom = biom;

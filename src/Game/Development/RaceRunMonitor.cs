@@ -17,6 +17,9 @@ public sealed class RaceRunMonitor : Component
 
     private const float TrackingWindow = 40f;
 
+    /// <summary>Share of the road at which the race ends.</summary>
+    public double FinishPercent = 0.98;
+
     private SplineTrack? _track;
     private FinishController? _finish;
     private OpponentRun[] _runs = [];
@@ -50,6 +53,10 @@ public sealed class RaceRunMonitor : Component
             return null;
         }
     }
+
+    /// <summary>Metres opponent <paramref name="id"/> still had to drive to the finish line; 0 once it crossed.</summary>
+    public double MetresToFinish(OpponentRun run) =>
+        FinishSeconds(run.Id) != null || _track?.Path is not { } path ? 0 : Math.Max(0, (FinishPercent - run.Progress) * path.Length);
 
     /// <summary>When opponent <paramref name="id"/> crossed the finish, or null.</summary>
     public double? FinishSeconds(int id)
