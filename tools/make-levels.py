@@ -1,6 +1,7 @@
 # Lays out the campaign's levels with a turtle: straights and arcs of given radius, camera turns through each
-# corner, checkpoints and line-colour zones along the road. Run from anywhere: python3 tools/make-levels.py
-# (rewrites the files in content/levels/ named below).
+# corner, checkpoints, line-colour zones and coins along the road, and for races the start grid and the
+# opponents' zones. Run from anywhere: python3 tools/make-levels.py (rewrites the files in content/levels/
+# named below).
 import math, json, re, os
 OUT_DIR=os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', 'content', 'levels')
 def build(segs, spacing=10.0):
@@ -50,7 +51,7 @@ B_BEFORE=35.0  # and before a medium one
 A_AFTER=15.0   # metres into the straight after a corner before they go flat out again
 def ai_zones(segs,seg_start,grid):
     """Opponents' driving styles along the road: flat out (A) on straights and wide arcs, near 0.7 (B) into
-    medium curves, near 0.3 (C) from a little before a tight corner. Each zone lies where its stretch begins, so
+    medium curves, near 0.3 (C) from well before a tight corner. Each zone lies where its stretch begins, so
     a style holds until the next one; a stretch too short for its own zone is driven in the style before it."""
     zones=[(grid,"A")]
     for i,seg in enumerate(segs):
@@ -96,8 +97,8 @@ def check_clear(pts,name,clearance=40.0):
             if cum[j]-cum[i]>3*clearance and math.dist(pts[i],pts[j])<clearance:
                 raise SystemExit(f"{name}: the road comes within {math.dist(pts[i],pts[j]):.0f} m of itself at {cum[i]:.0f} m and {cum[j]:.0f} m")
 
-def make(spec):
-    segs=spec["segs"]
+def make(row):
+    segs=row["segs"]
     pts,zones,starts=build(segs)
     r=lambda v: round(v,2)
     objs=[]
@@ -130,35 +131,35 @@ def make(spec):
     length=cum[-1]
     def at_distance(d): return at(min(max(d/length,0.0),1.0))
     seg_start=[cum[i] for i in starts]+[length]
-    if spec["opponents"]:
+    if row["opponents"]:
         # The first zone covers the whole grid, so that every opponent starts flat out.
-        front=player_start(spec["opponents"],length)*length
+        front=player_start(row["opponents"],length)*length
         grid_depth=ROW_GAP+8.0
         for i,(d,zone) in enumerate(ai_zones(segs,seg_start,front-ROW_GAP/2),1):
             pos,head=at_distance(d)
             objs.append({"type":"aiZone","name":f"aiZone{i}{zone}","position":[r(pos[0]),1.5,r(pos[2])],"rotation":[0,r(head),0],"size":[14,4,grid_depth if i==1 else 2],"zone":zone})
-    for i,(d,off) in enumerate(coin_places(segs,seg_start,spec["type"]=="bonus"),1):
+    for i,(d,off) in enumerate(coin_places(segs,seg_start,row["type"]=="bonus"),1):
         pos,head=at_distance(d)
         right=(math.cos(math.radians(head)),-math.sin(math.radians(head)))
         objs.append({"type":"coin","name":f"coin{i}","position":[r(pos[0]+right[0]*off),COIN_HEIGHT,r(pos[2]+right[1]*off)],"rotation":[0,r(head),0]})
-    level={"$schema":"../level.schema.json","name":spec["name"],"number":spec["number"],"title":spec["title"],"biome":"Day","type":spec["type"],"difficulty":spec["difficulty"],
+    level={"$schema":"../level.schema.json","name":row["name"],"number":row["number"],"title":row["title"],"biome":"Day","type":row["type"],"difficulty":row["difficulty"],
      "road":{"points":[[r(p[0]),r(p[1]),r(p[2])] for p in pts],"closed":False,"width":8,"step":1,"sidewalk":{"width":1.5,"height":0.2},"ground":{"width":6},
        "colors":{"road":"#3a3d42","sidewalk":"#c9c5bb","ground":"#6f9a4e"}},
      "lighting":{"sunRotation":[50,-30,0],"sunColor":"#fff4e0","sunIntensity":1.0,"ambient":"#5a6478","sky":"#9cc8ee","fog":{"color":"#b8d4ee","start":90,"end":320}},
-     "cars":[{"template":"Sedan","role":"player","percent":player_start(spec["opponents"],length),"offset":-GRID_OFFSET if spec["opponents"] else 0,"lift":0.3}],
-     "opponents":start_grid(spec["opponents"],length),
+     "cars":[{"template":"Sedan","role":"player","percent":player_start(row["opponents"],length),"offset":-GRID_OFFSET if row["opponents"] else 0,"lift":0.3}],
+     "opponents":start_grid(row["opponents"],length),
      "pathTarget":{"minimumSpeedDistance":5,"maximumSpeedDistance":15},
      "cameraRig":{"commonRotation":[35,0,0],"commonDistance":15},
      "finish":{"percent":0.98},
      "stuckReset":{"byCheckpoint":True,"seconds":3},
      "racingLine":{"distances":[6,7,8,9,10,11,12],"balanceSUCurve":[[0,0],[1,1]]},
      "objects":objs}
-    if not spec["opponents"]: del level["opponents"]
-    check_clear(pts,spec["file"])
+    if not row["opponents"]: del level["opponents"]
+    check_clear(pts,row["file"])
     s=json.dumps(level,indent=2)
     s=re.sub(r'\[\s+([-\d.]+),\s+([-\d.]+),\s+([-\d.]+)\s+\]',r'[\1, \2, \3]',s)
     s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor|aiZone|coin)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
-    open(os.path.join(OUT_DIR, spec['file']),'w').write(s+"\n")
+    open(os.path.join(OUT_DIR, row['file']),'w').write(s+"\n")
 
 
 # One row per level: file, scene name, number, title, kind, difficulty, opponents in the race, and the road as
@@ -185,4 +186,4 @@ LEVELS=[
 ]
 
 if __name__=="__main__":
-    for spec in LEVELS: make(spec)
+    for row in LEVELS: make(row)
