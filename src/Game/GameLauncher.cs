@@ -1,6 +1,8 @@
 using ThrottleLine.Game.Content;
 using ThrottleLine.Game.Development;
+using ThrottleLine.Game.Level;
 using ThrottleLine.Game.Ui;
+using ThrottleLine.Game.World;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game;
@@ -127,6 +129,26 @@ public static class GameLauncher
             fields["maxDistanceFromCentre"] = Math.Round(run.MaxDistanceFromCentre, 2);
             fields["fellBelowRoad"] = run.FellBelowRoad;
             fields["finalSpeed"] = Math.Round(run.FinalSpeed, 2);
+        }
+        if (engine.FindObjectOfType<GameController>() != null)
+        {
+            fields["coinsPlaced"] = engine.FindObjectsOfType<Coin>().Count;
+            fields["coinsCollected"] = GameController.coinCollected;
+        }
+        if (engine.FindObjectOfType<RaceRunMonitor>() is { } race)
+        {
+            // The run ends when the player crosses, so only the opponents ahead of the player have finish times.
+            fields["place"] = race.PlayerPlace;
+            fields["opponentsFinished"] = race.Crossings.Count(c => c.CarId != 0);
+            fields["opponents"] = race.Opponents.Select(o => new Dictionary<string, object?>
+            {
+                ["id"] = o.Id,
+                ["finishSeconds"] = race.FinishSeconds(o.Id) is { } t ? Math.Round(t, 3) : null,
+                ["progress"] = Math.Round(o.Progress * 100, 2),
+                ["metresToFinish"] = Math.Round(race.MetresToFinish(o), 1),
+                ["maxDistanceFromCentre"] = Math.Round(o.MaxDistanceFromCentre, 2),
+                ["resets"] = o.Resets,
+            }).ToList();
         }
         if (engine.FindObjectOfType<PredictionAccuracyMonitor>() is { Samples: > 0 } accuracy)
         {

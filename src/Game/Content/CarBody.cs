@@ -12,4 +12,7 @@ public sealed record CarBody
     public Vector3 CenterOfMass { get; init; } = new(0, -1, 0);
     public float Drag { get; init; }
     public float AngularDrag { get; init; } = 0.05f;
+
+    /// <summary>Friction of the body's collider; a contact takes the mean of both sides, so two cars touching use this.</summary>
+    public float Friction { get; init; } = Collider.DefaultFriction;
 }

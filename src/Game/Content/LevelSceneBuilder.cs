@@ -2,14 +2,12 @@ using System.Numerics;
 using ThrottleLine.Game.Development;
 using ThrottleLine.Game.Level;
 using ThrottleLine.Game.Opponents;
-using ThrottleLine.Platform.Ui;
-using ThrottleLine.Game.Level;
-using ThrottleLine.Game.Opponents;
-using ThrottleLine.Platform.Ui;
 using ThrottleLine.Game.RacingLine;
 using ThrottleLine.Game.Vehicle;
+using ThrottleLine.Game.World;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Splines;
+using ThrottleLine.Platform.Ui;
 
 namespace ThrottleLine.Game.Content;
 
@@ -68,15 +66,25 @@ public static class LevelSceneBuilder
 
         CameraController? rig = null;
         for (int i = 0; i < level.Cars.Count; i++) rig = PlaceCar(scene, level, track, level.Cars[i], templates[i]) ?? rig;
-        if (level.Opponents.Count > 0) PlaceOpponents(scene, level, track, cars, rig);
+        var opponents = level.Opponents.Count > 0 ? PlaceOpponents(scene, level, track, cars, rig) : null;
         if (level.Cars.Count > 0) PlaceFinishLine(scene, level, path);
         yield return 0.8f;
 
         var objects = level.Objects;
+        var zones = new List<GameObject>();
+        var coinLooks = new Lazy<(Mesh, Material)>(CoinLooks);
         for (int i = 0; i < objects.Count; i++)
         {
-            Place(scene, objects[i], i);
+            var placed = Place(scene, objects[i], i, coinLooks);
+            if (objects[i].Type == "aiZone") zones.Add(placed);
             if ((i + 1) % ObjectsPerStep == 0) yield return 0.8f + 0.2f * (i + 1) / objects.Count;
+        }
+        if (opponents != null && zones.Count > 0)
+        {
+            // A zone volume counts the cars that are about when it first comes alive; the opponents wait hidden
+            // until the countdown, so their zones wait with them.
+            foreach (var zone in zones) zone.SetActive(false);
+            opponents.zoneVolumes = zones.ToArray();
         }
 
         if (level.Cars.Count > 0)
@@ -86,11 +94,13 @@ public static class LevelSceneBuilder
             monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
             monitor.AddComponent<DevelopmentLevelStart>();
             monitor.AddComponent<PredictionAccuracyMonitor>();
+            if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2, FinishPercent = level.Finish.Percent });
 
             var controller = new GameController();
             if (Enum.TryParse(level.Biome, out BiomType biom)) controller.Biom = biom;
             if (Enum.TryParse(level.Difficulty, out LevelDiffType difficulty)) controller.LevelDifficulty = difficulty;
             if (Enum.TryParse(level.Type, out LevelGameType type)) controller.LevelType = type;
+            controller.gameBonus = controller.LevelType == LevelGameType.bonus;
             scene.CreateObject("GameController").AddComponent(controller);
         }
     }
@@ -164,7 +174,7 @@ public static class LevelSceneBuilder
     /// The race: name tags on their own canvas, and the opponents, built from the opponent templates at their
     /// start places and kept hidden until the countdown reveals them.
     /// </summary>
-    private static void PlaceOpponents(Scene scene, LevelDefinition level, SplineTrack track, CarTemplateLoader cars, CameraController? rig)
+    private static SetSkinForAI PlaceOpponents(Scene scene, LevelDefinition level, SplineTrack track, CarTemplateLoader cars, CameraController? rig)
     {
         var canvas = UiKit.Canvas(scene, "OpponentTags").GameObject;
         var tags = new MarkerAI[3];
@@ -176,11 +186,12 @@ public static class LevelSceneBuilder
             flagSprites = MarkerController.FlagPictures(Path.Combine(cars.ContentRoot, MarkerController.FlagFolder)),
             cameraTarget = rig?.GameObject,
         });
-        scene.CreateObject("SetSkinForAI").AddComponent(new SetSkinForAI
+        return scene.CreateObject("SetSkinForAI").AddComponent(new SetSkinForAI
         {
             track = track,
             startPercent = level.Opponents.Select(o => o.Percent).ToArray(),
             startOffset = level.Opponents.Select(o => o.Offset).ToArray(),
+            startSpeedDial = level.Opponents.Select(o => o.SpeedDial).ToArray(),
             marks = tags,
             markerController = markers,
             skin1 = cars.LoadByName("Skin1"),
@@ -267,7 +278,7 @@ public static class LevelSceneBuilder
         terrain.AddComponent<MeshCollider>().SetMesh(plane.Positions, plane.Indices);
     }
 
-    private static void Place(Scene scene, PlacedObject def, int index)
+    private static GameObject Place(Scene scene, PlacedObject def, int index, Lazy<(Mesh Mesh, Material Material)> coinLooks)
     {
         var go = scene.CreateObject(def.Name ?? $"{def.Type}{index}");
         go.Position = def.Position;
@@ -302,10 +313,45 @@ public static class LevelSceneBuilder
                 go.AddComponent(new BoxCollider { Size = def.Size, IsTrigger = true });
                 go.AddComponent(new CameraChangeRotation { setCommonRotation = def.SetCommonRotation, timeChange = def.TimeChange });
                 break;
+            case "coin":
+                // Standing on its edge, its face toward the object's forward axis; the pick-up reach is a ball
+                // a little larger than the coin, so a car passing just beside it still takes it.
+                go.AddComponent(new MeshRenderer { Mesh = coinLooks.Value.Mesh, Material = coinLooks.Value.Material });
+                go.AddComponent(new SphereCollider { Radius = CoinReach, IsTrigger = true });
+                go.AddComponent<Coin>();
+                break;
+            case "aiZone":
+                go.AddComponent(new BoxCollider { Size = def.Size, IsTrigger = true });
+                go.AddComponent(new ZoneTriggerAI { triggerType = ZoneOf(def.Zone) });
+                break;
             default:
                 // The schema admits only known types; reaching here means the two disagree.
                 throw new InvalidDataException($"{def.Type} objects cannot be placed yet");
         }
+        return go;
+    }
+
+    private static ZoneTriggerType ZoneOf(string zone) => zone switch
+    {
+        "A" => ZoneTriggerType.ZoneA,
+        "B" => ZoneTriggerType.ZoneB,
+        "C" => ZoneTriggerType.ZoneC,
+        _ => throw new InvalidDataException($"aiZone objects have zone A, B or C, not '{zone}'"),
+    };
+
+    private const float CoinRadius = 0.45f;
+    private const float CoinThickness = 0.08f;
+    private const float CoinReach = 0.9f;
+
+    /// <summary>The look every coin of a level shares: a thin gold disc whose axis runs along +z.</summary>
+    private static (Mesh, Material) CoinLooks()
+    {
+        var mesh = Mesh.Cylinder(CoinRadius, CoinThickness, 20);
+        var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        mesh.Positions = mesh.Positions.Select(p => Vector3.Transform(p, upright)).ToArray();
+        mesh.Normals = mesh.Normals.Select(n => Vector3.Transform(n, upright)).ToArray();
+        mesh.Name = "Coin";
+        return (mesh, new Material("Coin", new Color(1f, 0.78f, 0.16f)));
     }
 
     private static Vector3 Centre(IReadOnlyList<Vector3> points)

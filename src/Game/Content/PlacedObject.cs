@@ -17,4 +17,5 @@ public sealed record PlacedObject
     public Vector3 SetCommonRotation { get; init; } = new(30, -135, 0);
     public float TimeChange { get; init; } = 1;
     public string LineType { get; init; } = "Tap";
+    public string Zone { get; init; } = "A";
 }

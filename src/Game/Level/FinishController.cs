@@ -20,6 +20,9 @@ public sealed class FinishController : Component
     /// <summary>Place of the next car to cross.</summary>
     public int totalPlace = 1;
 
+    /// <summary>The cars that crossed, in their finishing order: car ID (0 the player) and the game time it crossed.</summary>
+    public List<FinishCrossing> crossings = [];
+
     protected override void OnStart()
     {
         gameController ??= Engine!.FindObjectOfType<GameController>();
@@ -31,6 +34,7 @@ public sealed class FinishController : Component
         if (activePlayer && other.CompareTag("Player"))
         {
             activePlayer = false;
+            crossings.Add(new FinishCrossing(0, Engine!.Time.Time));
             gameController?.FinishLevel(totalPlace == 1);
             totalPlace++;
         }
@@ -56,7 +60,11 @@ public sealed class FinishController : Component
             default:
                 return;
         }
+        crossings.Add(new FinishCrossing(car.ID, Engine!.Time.Time));
         gameController?.FinishLevelByAI(car.ID);
         totalPlace++;
     }
 }
+
+/// <summary>A car through the finish line: its ID (0 for the player) and the game time, seconds.</summary>
+public readonly record struct FinishCrossing(int CarId, double Seconds);

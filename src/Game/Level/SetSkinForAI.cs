@@ -22,6 +22,9 @@ public sealed class SetSkinForAI : Component, IRaceOpponents
     /// <summary>Metres to the right of the road's centre line of opponent k + 1; 0 where the array is shorter.</summary>
     public float[] startOffset = [];
 
+    /// <summary>Rise rate per second of opponent k + 1's throttle; where the array is shorter or the entry empty, the driver's own.</summary>
+    public float?[] startSpeedDial = [];
+
     /// <summary>Name tag k belongs to opponent k + 1.</summary>
     public MarkerAI?[] marks = [];
 
@@ -33,6 +36,12 @@ public sealed class SetSkinForAI : Component, IRaceOpponents
     public PathTargetDefinition? pathTarget;
 
     public StuckResetDefinition? stuckReset;
+
+    /// <summary>
+    /// The race's zone volumes, kept inactive by the level until the cars appear: a volume counts the cars about
+    /// when it first comes alive, and hidden cars would not be among them.
+    /// </summary>
+    public GameObject[] zoneVolumes = [];
 
     /// <summary>Opponents built.</summary>
     public int AIcount;
@@ -64,6 +73,7 @@ public sealed class SetSkinForAI : Component, IRaceOpponents
             var skin = skins[random.Range(0, skins.Length)];
             float offset = k < startOffset.Length ? startOffset[k] : 0f;
             var built = OpponentFactory.Build(scene, track, skin, k + 1, startPercent[k], offset, pathTarget, stuckReset);
+            if (k < startSpeedDial.Length && startSpeedDial[k] is { } dial) built.Driver.speedDial = dial;
             Opponents[k] = built;
             carModels[k] = built.Car.Root;
             built.Car.Root.SetActive(false);
@@ -86,7 +96,7 @@ public sealed class SetSkinForAI : Component, IRaceOpponents
         if (GameController.RaceOpponents == this) GameController.RaceOpponents = null;
     }
 
-    /// <summary>Brings the opponents' cars onto the road and shows their name tags.</summary>
+    /// <summary>Brings the opponents' cars onto the road and shows their name tags; the zone volumes come alive with them.</summary>
     public void ShowCars()
     {
         for (int k = 0; k < carModels.Length; k++)
@@ -94,6 +104,8 @@ public sealed class SetSkinForAI : Component, IRaceOpponents
             carModels[k].SetActive(true);
             if (k < marks.Length) marks[k]?.SetVisible(true);
         }
+        if (carModels.Length == 0) return;
+        foreach (var zone in zoneVolumes) zone.SetActive(true);
     }
 
     /// <summary>The name on opponent <paramref name="id"/>'s tag; empty for an opponent without one.</summary>

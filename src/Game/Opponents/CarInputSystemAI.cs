@@ -17,8 +17,6 @@ public abstract class CarInputSystemAI : Component
     /// <summary>Below this a releasing driver decides at once, so a slow zone never lets the car roll to a stop.</summary>
     private const float DecisionFloor = 0.2f;
 
-    private bool _raced;
-
     /// <summary>Throttle level read each frame by the car with this driver's ID; always within 0 and the opponent hardness.</summary>
     public float tapAmount;
 
@@ -97,9 +95,6 @@ public abstract class CarInputSystemAI : Component
 
     protected sealed override void OnFrame()
     {
-        // Before its first race a driver has nothing to let go of; the throttle is left as it stands.
-        if (active) _raced = true;
-        else if (!_raced) return;
         float t = tapAmount;
         float dt = Time.DeltaTime;
         if (active)

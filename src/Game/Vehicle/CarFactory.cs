@@ -55,7 +55,7 @@ public static class CarFactory
         var body = template.Body;
         var rigidbody = new Rigidbody { Mass = body.Mass, Drag = body.Drag, AngularDrag = body.AngularDrag, NeverSleep = true };
         root.AddComponent(rigidbody);
-        root.AddComponent(new BoxCollider { Size = body.Size });
+        root.AddComponent(new BoxCollider { Size = body.Size, Friction = body.Friction });
         AddPaint(root, "Body", Mesh.Box(body.Size), body.Color, Vector3.Zero);
         if (template.Cabin is { } cabin) AddPaint(root, "Cabin", Mesh.Box(cabin.Size), cabin.Color, cabin.Offset);
 

@@ -62,6 +62,9 @@ public sealed class StuckReset : Component
         if (carController == null) Log.Error($"Stuck reset on '{Name}' has no car on its object; it never resets.");
     }
 
+    /// <summary>How often the car was found stuck and put back (or would have been, but for the police radar).</summary>
+    public int Resets { get; private set; }
+
     public void SetCheckpoint(Vector3 newPosition) => checkpoint = newPosition;
 
     public void SetAntiPolice(bool active) => antiPolice = active;
@@ -78,6 +81,7 @@ public sealed class StuckReset : Component
         stuckTime += Time.DeltaTime;
         if (stuckTime <= maxStuckTimer) return;
         stuckTime = 0f;
+        Resets++;
         if (useStuckResetByCheckpoint) ResetToCheckpoint();
         else ResetToRoad();
     }

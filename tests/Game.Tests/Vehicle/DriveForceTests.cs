@@ -9,8 +9,9 @@ namespace ThrottleLine.Game.Tests.Vehicle;
 public sealed class DriveForceTests
 {
     /// <summary>
-    /// An opponent's car (ID 1), whose driver can give a negative throttle. Speeds are along the car's nose; the
-    /// car first gets <paramref name="priorThrottle"/> at rest, then <paramref name="throttle"/> at the speed.
+    /// A police car (ID 4): its driver publishes the level it is given, below zero too, which the opponents'
+    /// drivers never do. Speeds are along the car's nose; the car first gets <paramref name="priorThrottle"/> at
+    /// rest, then <paramref name="throttle"/> at the speed.
     /// </summary>
     [Theory]
     [InlineData(0f, 0f, -0.5f, Gears.reverse)]    // backs up from rest
@@ -22,8 +23,8 @@ public sealed class DriveForceTests
     [InlineData(-0.5f, 0f, 0.5f, Gears.forward)]  // any positive throttle selects forward
     public void The_throttle_chooses_gear_and_drive(float priorThrottle, float speed, float throttle, Gears gear)
     {
-        var rig = new CarRig(id: 1);
-        var driver = rig.Scene.CreateObject("driver").AddComponent<CarInputSystemAI1>();
+        var rig = new CarRig(id: 4);
+        var driver = rig.Root.GetComponent<CarInputSystemCops>()!;
         driver.tapAmount = priorThrottle;
         rig.PinFor(3, rig.RestPosition, Vector3.Zero);
 
@@ -93,9 +94,9 @@ public sealed class DriveForceTests
         if (driversPresent)
         {
             rig.AddInput().tapAmount = 0.6f; // released at cruise, it stays there
-            rig.Scene.CreateObject("ai1").AddComponent<CarInputSystemAI1>().tapAmount = 0.1f;
-            rig.Scene.CreateObject("ai2").AddComponent<CarInputSystemAI2>().tapAmount = 0.2f;
-            rig.Scene.CreateObject("ai3").AddComponent<CarInputSystemAI3>().tapAmount = 0.3f;
+            Racing(rig.Scene.CreateObject("ai1").AddComponent(new CarInputSystemAI1 { tapAmount = 0.1f }));
+            Racing(rig.Scene.CreateObject("ai2").AddComponent(new CarInputSystemAI2 { tapAmount = 0.2f }));
+            Racing(rig.Scene.CreateObject("ai3").AddComponent(new CarInputSystemAI3 { tapAmount = 0.3f }));
             if (cops != null) cops.tapAmount = 0.5f;
         }
 
@@ -103,5 +104,13 @@ public sealed class DriveForceTests
 
         Assert.Equal(expected, rig.Controller.CurrentGasPedalAmount);
         Assert.Equal(0, rig.Engine.ErrorCount);
+    }
+
+    /// <summary>An opponent's driver racing in zone A with no rise rate: it keeps pressing at the level it was given.</summary>
+    private static void Racing(CarInputSystemAI driver)
+    {
+        driver.inputType = ZoneInputType.ZoneA;
+        driver.speedDial = 0f;
+        driver.SetActive();
     }
 }

@@ -98,8 +98,16 @@ internal sealed class StuckScene
     /// <summary>The player's throttle, in a level opened without the menus so that it is live at once.</summary>
     public CarInputSystem AddPlayerInput() => Scene.CreateObject("PlayerInput").AddComponent<CarInputSystem>();
 
-    /// <summary>The throttle of opponent 1, which the test sets by hand.</summary>
-    public CarInputSystemAI1 AddOpponentInput() => Scene.CreateObject("Opponent1Input").AddComponent<CarInputSystemAI1>();
+    /// <summary>
+    /// The driver of opponent 1, racing in zone A with no rise rate: it presses throughout, so its throttle stays
+    /// at whatever level the test puts it (within the opponents' ceiling).
+    /// </summary>
+    public CarInputSystemAI1 AddOpponentInput()
+    {
+        var driver = Scene.CreateObject("Opponent1Input").AddComponent(new CarInputSystemAI1 { inputType = ZoneInputType.ZoneA, speedDial = 0f });
+        driver.SetActive();
+        return driver;
+    }
 
     public void Hold(bool held) => Engine.Input.SetPrimarySource(PointerSource.Script, held);
 
