@@ -84,6 +84,9 @@ public sealed class MenuRunTests : IDisposable
 
         Assert.Equal([LevelStateTypes.None, LevelStateTypes.MainMenu, LevelStateTypes.Gameplay, LevelStateTypes.MainMenu], states);
         Assert.Equal(["start 1", "return"], events);
+        // Going home from a level abandons it, and the level is reported as left.
+        Assert.Contains(File.ReadAllLines(Path.Combine(_dir, LocalAnalyticsSdk.FileName)),
+            l => l.Contains("\"level_finish\"") && l.Contains("\"result\":\"leave\""));
         Assert.True(oldScene.IsUnloaded);
         Assert.All(oldRoots, o => Assert.True(o.IsDestroyed, $"{o.Name} of the old level scene survived"));
         Assert.Single(engine.Scenes.LoadedScenes, s => s.Name == oldScene.Name);
@@ -148,5 +151,58 @@ public sealed class MenuRunTests : IDisposable
         RunUntil(session, () => player.Driver != null, 1, "a driver for the fresh level");
         Assert.NotSame(firstScene, player.Driver!.GameObject.Scene);
         Assert.Equal("Gameplay", Close(session).GetProperty("state").GetString());
+    }
+
+    /// <summary>A player who has got as far as <paramref name="level"/>, as the preference file of an earlier run leaves it.</summary>
+    private void SavedProgress(int level) =>
+        File.WriteAllText(Path.Combine(_dir, "preferences.json"),
+            $"{{\"SetGlobalVariablesValue\": 1, \"LevelOfGame\": {level}, \"WorldOfGame\": 1, \"PlayerName\": \"Player100001\", \"ShowADs\": 1, \"ShowUI\": 1}}");
+
+    private JsonElement SavedPreferences() => JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "preferences.json"))).RootElement;
+
+    private static string ResultTitle(Engine engine) => engine.FindObjectOfType<ThrottleLine.Game.Level.TempLevelStatus>()!.message!.Text;
+
+    [Fact]
+    public void Winning_level_1_pays_the_reward_and_saves_level_2_with_the_coins()
+    {
+        var session = Start(autoplay: true);
+        var engine = session.Engine;
+        RunUntil(session, () => GlobalStates.levelState == LevelStateTypes.FinalMenu, 90, "the result screen of level 1");
+        Assert.Equal(ThrottleLine.Game.Level.TempLevelStatus.TitleText(1, victory: true), ResultTitle(engine));
+        Assert.Equal(2, GlobalVariables.levelOfGame);
+
+        RunUntil(session, () => GlobalStates.levelState == LevelStateTypes.MainMenu, 10, "the menu after the reward button");
+        Assert.Equal(1, session.MenuAutoplay!.ResultTaps);
+        var saved = SavedPreferences();
+        Assert.Equal((2, 60), (saved.GetProperty("LevelOfGame").GetInt32(), saved.GetProperty("SoftCurrency1").GetInt32()));
+        Assert.Contains(File.ReadAllLines(Path.Combine(_dir, LocalAnalyticsSdk.FileName)),
+            l => l.Contains("\"level_finish\"") && l.Contains("\"result\":\"win\"") && l.Contains("\"level_number\":\"1\""));
+        RunUntil(session, () => MenuAutoplay.LevelScene(engine) is { IsLive: true, Name: "Level2" }, 20, "level 2 behind the menu");
+        Close(session);
+    }
+
+    [Fact]
+    public void A_race_driven_at_cruise_is_lost_and_comes_back_with_slower_opponents()
+    {
+        SavedProgress(2);
+        var session = Start(autoplay: false);
+        var engine = session.Engine;
+        RunUntil(session, () => MainMenuReady(engine), 20, "main menu with level 2 behind it");
+        Assert.Equal(1f, ThrottleLine.Game.Level.GameController.opponentHardness);
+        Assert.True(UiSystem.For(engine).Tap(MenuAutoplay.PlayButtonName));
+        RunUntil(session, () => GlobalStates.levelState == LevelStateTypes.FinalMenu, 150, "the result screen of level 2");
+        Assert.Equal(ThrottleLine.Game.Level.TempLevelStatus.TitleText(2, victory: false), ResultTitle(engine));
+        var oldScene = MenuAutoplay.LevelScene(engine)!;
+
+        RunUntil(session, () => MenuAutoplay.CanTap(engine, ThrottleLine.Game.Ui.MainSceneLayout.GetRewardButtonName), 3, "the reward button");
+        Assert.True(UiSystem.For(engine).Tap(ThrottleLine.Game.Ui.MainSceneLayout.GetRewardButtonName));
+        RunUntil(session, () => MenuAutoplay.LevelScene(engine) is { IsLive: true } s && s != oldScene, 20, "the level loaded again");
+
+        Assert.Equal("Level2", MenuAutoplay.LevelScene(engine)!.Name);
+        Assert.Equal(0.95f, ThrottleLine.Game.Level.GameController.opponentHardness, 3);
+        var saved = SavedPreferences();
+        Assert.Equal((2, "2:9"), (saved.GetProperty("LevelOfGame").GetInt32(), saved.GetProperty("OpponentHardness").GetString()));
+        Assert.Equal(1, saved.GetProperty("SoftCurrency1").GetInt32() is 75 or 50 or 25 ? 1 : 0);
+        Close(session);
     }
 }
