@@ -50,6 +50,9 @@ public sealed class CampaignRaceTests(CampaignRuns runs, ITestOutputHelper outpu
     /// <summary>Half the road and the sidewalk beside it: an opponent's centre further out has left the road.</summary>
     private const double RoadAndSidewalk = 4 + 1.5;
 
+    /// <summary>The whole ground beside the road as well: a car further out has left the level.</summary>
+    private const double WholeGround = RoadAndSidewalk + 6;
+
     public static readonly TheoryData<int> Races = new() { 2, 3, 4, 6, 7, 8 };
 
     public static readonly TheoryData<int> Drives = new() { 1, 5 };
@@ -75,13 +78,15 @@ public sealed class CampaignRaceTests(CampaignRuns runs, ITestOutputHelper outpu
         double nearest = Opponents(auto).Min(o => o.GetProperty("metresToFinish").GetDouble());
         Assert.True(nearest > 20, $"the nearest opponent was {nearest:0} m from the finish");
 
-        foreach (var run in new[] { cruise, auto })
+        // Left alone the opponents keep to the road. A player overtaking through a corner may bump one wide onto
+        // the grass (and be bumped wide as well); it drives back without having to be put back on the road.
+        foreach (var (run, limit) in new[] { (cruise, RoadAndSidewalk), (auto, WholeGround) })
         {
             Assert.Equal(0, run.GetProperty("errors").GetInt32());
             Assert.All(Opponents(run), o =>
             {
                 Assert.Equal(0, o.GetProperty("resets").GetInt32());
-                Assert.InRange(o.GetProperty("maxDistanceFromCentre").GetDouble(), 0, RoadAndSidewalk);
+                Assert.InRange(o.GetProperty("maxDistanceFromCentre").GetDouble(), 0, limit);
             });
         }
     }
