@@ -211,7 +211,66 @@ public static class LevelSceneBuilder
         line.SetPositionAndRotation(at.Position + Vector3.UnitY * 1.5f, GameObject.LookRotation(at.Direction, Vector3.UnitY));
         float across = level.Road.Width + 2 * (level.Road.Sidewalk.Width + level.Road.Ground.Width);
         line.AddComponent(new BoxCollider { Size = new Vector3(across, 4f, 2f), IsTrigger = true });
+        // The confetti and the finish's coins come first, so that a bonus level's payout counts them.
+        line.AddComponent(new FinishEffect
+        {
+            psLeft = Confetti(scene, line, -level.Road.Width / 2, new Color(1f, 0.78f, 0.16f)),
+            psRight = Confetti(scene, line, level.Road.Width / 2, new Color(0.2f, 0.8f, 1f)),
+        });
         line.AddComponent<FinishController>();
+        BuildFinishGantry(scene, line, level);
+    }
+
+    /// <summary>A burst of confetti from one edge of the road, shot up and inward, that falls back to the road.</summary>
+    private static ParticleEmitter Confetti(Scene scene, GameObject line, float x, Color color)
+    {
+        var emitter = scene.CreateObject("Confetti", line);
+        emitter.LocalPosition = new Vector3(x, -1f, 0f);
+        // Up, leaning toward the middle of the road.
+        emitter.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x < 0 ? -0.35f : 0.35f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        return emitter.AddComponent(new ParticleEmitter
+        {
+            PlayOnAwake = false,
+            Loop = false,
+            Duration = 0.35f,
+            EmissionRate = 220f,
+            StartColor = color,
+            StartSize = new ParticleRange(0.12f, 0.25f),
+            StartSpeed = new ParticleRange(8f, 14f),
+            StartLifetime = new ParticleRange(1.6f, 2.4f),
+            ShapeAngle = 20f,
+            GravityModifier = 0.6f,
+            MaxParticles = 120,
+        });
+    }
+
+    /// <summary>A chequered band across the road under a banner on two posts beyond the grass: the line to cross.</summary>
+    private static void BuildFinishGantry(Scene scene, GameObject line, LevelDefinition level)
+    {
+        var white = new Material("FinishWhite", new Color(0.95f, 0.95f, 0.95f));
+        var black = new Material("FinishBlack", new Color(0.08f, 0.08f, 0.1f));
+        const float square = 1f;
+        var tile = Mesh.Box(new Vector3(square, 0.02f, square));
+        int across = (int)MathF.Round(level.Road.Width / square);
+        for (int row = 0; row < 2; row++)
+        for (int i = 0; i < across; i++)
+        {
+            var t = scene.CreateObject("FinishTile", line);
+            // Just above the road surface (the line stands 1.5 m up), so it never flickers into the asphalt.
+            t.LocalPosition = new Vector3((i + 0.5f) * square - level.Road.Width / 2, -1.5f + 0.03f, (row - 0.5f) * square);
+            t.AddComponent(new MeshRenderer { Mesh = tile, Material = (i + row) % 2 == 0 ? white : black });
+        }
+        float postX = level.Road.Width / 2 + level.Road.Sidewalk.Width + level.Road.Ground.Width - 0.5f;
+        var postMesh = Mesh.Box(new Vector3(0.4f, 6f, 0.4f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var post = scene.CreateObject("FinishPost", line);
+            post.LocalPosition = new Vector3(side * postX, 1.5f, 0f);
+            post.AddComponent(new MeshRenderer { Mesh = postMesh, Material = white });
+        }
+        var banner = scene.CreateObject("FinishBanner", line);
+        banner.LocalPosition = new Vector3(0f, 4.2f, 0f);
+        banner.AddComponent(new MeshRenderer { Mesh = Mesh.Box(new Vector3(2f * postX + 0.4f, 1.1f, 0.25f)), Material = new Material("FinishBanner", new Color(0.9f, 0.2f, 0.25f)) });
     }
 
     private static void BuildLighting(Scene scene, LightingDefinition lighting)

@@ -32,9 +32,10 @@ public sealed class LevelObjectsTests
         var coins = engine.FindObjectsOfType<Coin>();
         var taken = coins.Where(c => !c.active).ToList();
         Assert.All(taken, c => Assert.False(c.meshRenderer!.Visible));
-        Assert.Equal(taken.Count, GameController.coinCollected);
+        // One each, and the finish's 5 for crossing the line first.
+        Assert.Equal(taken.Count + 5, GameController.coinCollected);
         // Cruising keeps to the centre line, and every row lies within the car's reach of it.
-        Assert.Equal(coins.Count, GameController.coinCollected);
+        Assert.Equal(coins.Count, taken.Count);
         Assert.True(coins.Count >= 50, $"{coins.Count} coins on the bonus level");
     }
 
