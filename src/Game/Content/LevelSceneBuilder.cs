@@ -1,5 +1,6 @@
 using System.Numerics;
 using ThrottleLine.Game.Development;
+using ThrottleLine.Game.Environment;
 using ThrottleLine.Game.Level;
 using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.RacingLine;
@@ -96,6 +97,7 @@ public static class LevelSceneBuilder
             monitor.AddComponent<PredictionAccuracyMonitor>();
             if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2, FinishPercent = level.Finish.Percent });
 
+            scene.CreateObject("ChangeEnvironment").AddComponent<ChangeEnvironment>();
             var controller = new GameController();
             if (Enum.TryParse(level.Biome, out BiomType biom)) controller.Biom = biom;
             if (Enum.TryParse(level.Difficulty, out LevelDiffType difficulty)) controller.LevelDifficulty = difficulty;

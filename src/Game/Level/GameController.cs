@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Quendrix.Vornell;
+using ThrottleLine.Game.Environment;
 using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Ui;
@@ -118,6 +119,12 @@ public sealed class GameController : Component
     /// <summary>Ceiling of the opponents' and police cars' throttle, 0.7 to 1; set when a controller is created.</summary>
     public static float opponentHardness = 1f;
 
+    /// <summary>The police cars' damage of this level, found when the controller is created.</summary>
+    public CopDamager[] copDamager = [];
+
+    /// <summary>True while police damage exists and the level has not finished.</summary>
+    public bool copDamagerIsUse;
+
     /// <summary>The rigid body of the player's car, held in X and Z until the start.</summary>
     public Rigidbody? playerRB;
 
@@ -177,7 +184,12 @@ public sealed class GameController : Component
         RaceOpponents = null;
     }
 
-    protected override void OnCreate() => SplitHardness();
+    protected override void OnCreate()
+    {
+        SplitHardness();
+        copDamager = Engine!.FindObjectsOfType<CopDamager>().ToArray();
+        copDamagerIsUse = copDamager.Length > 0;
+    }
 
     protected override void OnStart()
     {
@@ -240,6 +252,11 @@ public sealed class GameController : Component
         ClearSavedCell();
         if (isFinishing) return;
         isFinishing = true;
+        if (copDamagerIsUse)
+        {
+            copDamagerIsUse = false;
+            foreach (var damager in copDamager) damager.SetInactive();
+        }
         if (launchByGeneralMenu) ShowResult(victory);
         cameraController?.SetFinishCamera();
         PlayerInput()?.SetInactive();
@@ -349,7 +366,15 @@ public sealed class GameController : Component
 
     private void PrepareForMenus(Engine engine, GlobalStatesController states)
     {
-        // The biome's looks come with the environment changer.
+        if (engine.FindObjectOfType<ChangeEnvironment>() is { } environment)
+        {
+            switch (Biom)
+            {
+                case BiomType.Night: environment.SetNight(); break;
+                case BiomType.Desert: environment.SetDesert(); break;
+                default: environment.SetDay(); break;
+            }
+        }
         foreach (var car in engine.FindObjectsOfType<CarController>())
         {
             if (!car.CompareTag("Player")) continue;

@@ -218,4 +218,36 @@ public sealed class ResultButtonsTests
 
         Assert.Equal((alpha, alpha, level > 1, level > 1), (garage.Alpha, strip.Alpha, garage.Interactable, strip.BlocksInput));
     }
+
+    [Theory]
+    [InlineData(BiomType.Day, 0.6705883f)]
+    [InlineData(BiomType.Desert, 0.945098f)]
+    [InlineData(BiomType.Night, 0.07058821f)]
+    public void A_level_played_through_the_menus_takes_its_biomes_fog(BiomType biome, float red)
+    {
+        using var host = LevelHost.First(3);
+        RenderSettings.FogColor = Color.White;
+        var level = host.Engine.Scenes.CreateScene("Level_Biome");
+        level.CreateObject("ChangeEnvironment").AddComponent<ThrottleLine.Game.Environment.ChangeEnvironment>();
+        var controller = new GameController { Biom = biome };
+        level.CreateObject("GameController").AddComponent(controller);
+        host.Frames(1);
+
+        Assert.Equal(red, RenderSettings.FogColor.R, 5);
+    }
+
+    [Fact]
+    public void Police_damage_stops_when_the_level_finishes()
+    {
+        using var host = LevelHost.First(3);
+        var level = host.Engine.Scenes.CreateScene("Level_Police");
+        var damage = level.CreateObject("PoliceCar").AddComponent<ThrottleLine.Game.Opponents.CopDamager>();
+        var controller = new GameController();
+        level.CreateObject("GameController").AddComponent(controller);
+        host.Frames(1);
+        Assert.True(controller.copDamagerIsUse);
+
+        controller.FinishLevel(true);
+        Assert.Equal((false, false), (damage.active, controller.copDamagerIsUse));
+    }
 }
