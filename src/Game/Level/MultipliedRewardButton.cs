@@ -52,6 +52,9 @@ public abstract class MultipliedRewardButton : ResultRewardButton
     {
         Haptic();
         gate = true;
+        // An outcome left over from an earlier video (a failure reported after its completion) is not this one's.
+        Completed = false;
+        Failed = false;
         // The buttons stay usable while the video plays.
         if (AdvertisingController.Instance is { } ads) ads.ShowRewarded(Event, Placement);
         else Failed = true;

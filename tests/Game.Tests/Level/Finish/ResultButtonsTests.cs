@@ -133,6 +133,12 @@ public sealed class ResultButtonsTests
         Assert.True(run.Restart.cooldownADs < 1f);
         Assert.False(run.Access.accessShowInterstitial);
         Assert.Equal(51, run.Paid);
+
+        // The failure that trailed the completed video does not end the next request before it has begun.
+        run.Seconds(1.1f);
+        Assert.True(run.Tap(run.Screen.Triple));
+        run.Host.Frames(2);
+        Assert.True(run.Screen.Triple.Pending);
     }
 
     [Fact]
