@@ -146,4 +146,14 @@ public sealed class MarkerTests
         rig.Frame();
         Assert.Equal(Vector2.Zero, rect.Scale);
     }
+
+    [Fact]
+    public void The_flag_pictures_are_the_shipped_pictures_in_name_order_and_none_without_a_folder()
+    {
+        var flags = MarkerController.FlagPictures(Path.Combine(ContentPaths.Root, MarkerController.FlagFolder));
+        Assert.True(flags.Length >= 4, $"{flags.Length} flag pictures");
+        Assert.All(flags, f => Assert.True(File.Exists(f) && f!.EndsWith(".png", StringComparison.Ordinal)));
+        Assert.Equal(flags.Order(StringComparer.Ordinal), flags);
+        Assert.Empty(MarkerController.FlagPictures(Path.Combine(ContentPaths.Root, "no-such-folder")));
+    }
 }
