@@ -290,8 +290,8 @@ public sealed class GameController : Component
         }
         if (showMultyButton || showBonusButton) StartSequence(ShowBasicButtonLater());
         else buttonGetRewardCG?.Show();
-        SetShown(buttonBonusRetryCG, showBonusButton);
-        SetShown(buttonRewardMultyCG, showMultyButton);
+        buttonBonusRetryCG?.SetShown(showBonusButton);
+        buttonRewardMultyCG?.SetShown(showMultyButton);
     }
 
     /// <summary>The gift panel's skip: the fixed 60 coins, an interstitial from level 5 on, and the menu.</summary>
@@ -522,7 +522,7 @@ public sealed class GameController : Component
         {
             titleLevelStatus?.GameObject.SetActive(!gameWithCops);
             titleLevelStatusBusted?.GameObject.SetActive(gameWithCops);
-            SetShown(buttonGetRewardCG, !gameWithCops);
+            buttonGetRewardCG?.SetShown(!gameWithCops);
             buttonRetry?.GameObject.SetActive(gameWithCops);
             giftAfterLevel?.HideGiftPanel();
             ReportFinish("lose", 50);
@@ -544,12 +544,6 @@ public sealed class GameController : Component
         }
     }
 
-    private static void SetShown(CanvasGroup? group, bool shown)
-    {
-        if (group == null) return;
-        if (shown) group.Show();
-        else group.Hide();
-    }
 
     /// <summary>Races pay by place, police and plain levels a fixed 60, bonus levels the coins picked up.</summary>
     private void SetRewards(int playerPlace)

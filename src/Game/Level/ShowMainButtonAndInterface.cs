@@ -29,11 +29,7 @@ public sealed class ShowMainButtonAndInterface : Component
     public void ChangeInterface()
     {
         bool show = GlobalVariables.levelOfGame >= FirstLevelWithInterface;
-        foreach (var group in new[] { garageButton, levelChapter })
-        {
-            if (group == null) continue;
-            if (show) group.Show();
-            else group.Hide();
-        }
+        garageButton?.SetShown(show);
+        levelChapter?.SetShown(show);
     }
 }

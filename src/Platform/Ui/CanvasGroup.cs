@@ -19,6 +19,13 @@ public sealed class CanvasGroup : Component
     /// <summary>Alpha 0, neither interactable nor blocking: it takes no input and lets input through.</summary>
     public void Hide() => Set(0f, false, false);
 
+    /// <summary>Shown when <paramref name="shown"/>, hidden otherwise.</summary>
+    public void SetShown(bool shown)
+    {
+        if (shown) Show();
+        else Hide();
+    }
+
     /// <summary>Alpha 0.05 and not interactable; whether it blocks is left as it was.</summary>
     public void Dim()
     {
