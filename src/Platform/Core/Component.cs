@@ -65,6 +65,19 @@ public abstract class Component
     /// <summary>The engine this component runs in, or null while it is detached.</summary>
     protected Engine? Engine => GameObject?.Scene?.Engine;
 
+    /// <summary>
+    /// Registers this component as the engine's service of type T until it is destroyed (a later provider
+    /// replaces it). Call it from <see cref="OnCreate"/> or later, when the component is in a running scene.
+    /// </summary>
+    protected void ProvideService<T>(T service) where T : class
+    {
+        var engine = Engine ?? throw new InvalidOperationException($"'{GetType().Name}' is not in a running scene; it cannot provide a service.");
+        engine.Services.Register(service, this);
+    }
+
+    /// <summary>Withdraws this component's service of type T if it is still the registered one.</summary>
+    protected void WithdrawService<T>(T service) where T : class => Engine?.Services.Unregister(service);
+
     // ---- lifecycle callbacks ---------------------------------------------------------------------
 
     protected internal virtual void OnCreate() { }

@@ -37,6 +37,12 @@ public sealed class Engine
         Preferences = new PreferenceStore(Options.DataDirectory);
     }
 
+    /// <summary>This engine's class-wide objects by type (services, and state that outlives a scene).</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The service of type T of the running engine, or null (no engine, or none registered).</summary>
+    public static T? Service<T>() where T : class => Current?.Services.Get<T>();
+
     /// <summary>The engine of the running host. Game code reaches time, input and the scenes through it.</summary>
     public static Engine? Current { get; private set; }
 
@@ -260,6 +266,7 @@ public sealed class Engine
                 try { c.OnDestroyed(); }
                 catch (Exception e) { Report(c, nameof(Component.OnDestroyed), e); }
             }
+            Services.ReleaseOwnedBy(c);
             c.IsDestroyed = true;
             if (c.Registered) _deadInLists++;
         }

@@ -1,0 +1,55 @@
+namespace ThrottleLine.Platform.Tests.Core;
+
+[Collection("GameHost")]
+public sealed class ServiceRegistryTests
+{
+    private const float Frame = 1f / 60f;
+
+    private sealed class Radio : Component
+    {
+        protected internal override void OnCreate() => ProvideService(this);
+    }
+
+    private sealed class Tally
+    {
+        public int Coins;
+    }
+
+    [Fact]
+    public void A_service_of_a_level_scene_goes_with_the_scene_and_a_newer_provider_is_not_withdrawn_by_an_older_one()
+    {
+        var engine = new Engine();
+        Radio? first = null, second = null;
+        engine.Scenes.Register("level", s => { first = s.CreateObject("radio").AddComponent(new Radio()); return [1f]; });
+        engine.Scenes.Register("other", s => { second = s.CreateObject("radio").AddComponent(new Radio()); return [1f]; });
+        engine.Scenes.LoadSceneAsync("level");
+        engine.Frame(Frame);
+        engine.Frame(Frame);
+        Assert.Same(first, Engine.Service<Radio>());
+
+        engine.Scenes.LoadSceneAsync("other");
+        engine.Frame(Frame);
+        engine.Frame(Frame);
+        Assert.Same(second, Engine.Service<Radio>());
+
+        engine.Scenes.UnloadScene("level");
+        engine.Frame(Frame);
+        Assert.Same(second, Engine.Service<Radio>()); // the older provider's end leaves the newer in place
+
+        engine.Scenes.UnloadScene("other");
+        engine.Frame(Frame);
+        Assert.Null(Engine.Service<Radio>());
+    }
+
+    [Fact]
+    public void State_made_on_first_use_lives_with_its_engine_and_a_new_engine_starts_clean()
+    {
+        var engine = new Engine();
+        engine.Services.GetOrCreate<Tally>().Coins = 7;
+        Assert.Equal(7, engine.Services.GetOrCreate<Tally>().Coins);
+
+        var next = new Engine();
+        Assert.Equal(0, next.Services.GetOrCreate<Tally>().Coins);
+        Assert.Same(next, Engine.Current);
+    }
+}
