@@ -170,5 +170,10 @@ public static class GameLauncher
             fields["triggerEntries"] = zones.Sum(z => z.Entries);
             fields["triggerOccupied"] = zones.Sum(z => z.Inside);
         }
+
+        // Subsystems add their own fields: components of the loaded scenes first, then the engine's services.
+        var sources = engine.FindObjectsOfType<IRunReportSource>();
+        engine.Services.CollectAll(sources);
+        foreach (var source in sources) source.AddRunFields(fields);
     }
 }

@@ -387,7 +387,8 @@ public static class LevelSceneBuilder
                 break;
             default:
                 // The schema admits only known types; reaching here means the two disagree.
-                throw new InvalidDataException($"{def.Type} objects cannot be placed yet");
+                if (!ObjectPlacers.TryPlace(scene, def, go)) throw new InvalidDataException($"{def.Type} objects cannot be placed yet");
+                break;
         }
         return go;
     }

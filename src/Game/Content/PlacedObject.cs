@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Content;
@@ -18,4 +21,18 @@ public sealed record PlacedObject
     public float TimeChange { get; init; } = 1;
     public string LineType { get; init; } = "Tap";
     public string Zone { get; init; } = "A";
+
+    /// <summary>
+    /// The fields of the kinds that read their own (props, traps, traffic, ...), as written in the file;
+    /// the schema has checked them. Read them with <see cref="Get{T}"/>.
+    /// </summary>
+    [JsonExtensionData]
+    public JsonObject? Extra { get; init; }
+
+    /// <summary>The kind's own field <paramref name="name"/>, or <paramref name="fallback"/> when the file leaves it out.</summary>
+    public T Get<T>(string name, T fallback)
+    {
+        if (Extra == null || !Extra.TryGetPropertyValue(name, out var node) || node == null) return fallback;
+        return node.Deserialize<T>(ContentJson.Options) ?? fallback;
+    }
 }

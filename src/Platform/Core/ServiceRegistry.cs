@@ -51,6 +51,13 @@ public sealed class ServiceRegistry
 
     public bool Has<T>() where T : class => _byType.ContainsKey(typeof(T));
 
+    /// <summary>Every registered object that is a <typeparamref name="T"/>, in no fixed order.</summary>
+    public void CollectAll<T>(List<T> into) where T : class
+    {
+        foreach (var s in _byType.Values)
+            if (s is T t && !into.Contains(t)) into.Add(t);
+    }
+
     /// <summary>Withdraws every service whose lifetime is tied to <paramref name="owner"/>.</summary>
     internal void ReleaseOwnedBy(Component owner)
     {
