@@ -17,6 +17,9 @@ public static class ObjectPlacers
 {
     private static readonly IObjectPlacer[] All =
     [
+        new World.WorldObjectPlacer(),
+        new Vehicle.NitroPlacer(),
+        new RacingLine.PerfectPlacer(),
     ];
 
     public static bool TryPlace(Scene scene, PlacedObject def, GameObject go)
