@@ -8,6 +8,9 @@ public sealed class TrafficStopTrigger : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Player")) return;
-        other.GetComponentInParent<TrafficBody>()?.logic?.StopCar();
+        if (other.GetComponentInParent<TrafficBody>() is { } body) Entered(body);
     }
+
+    /// <summary>A traffic car's body has come into the volume; each entry starts a stop of its own.</summary>
+    public void Entered(TrafficBody body) => body.logic?.StopCar();
 }

@@ -7,7 +7,7 @@ namespace ThrottleLine.Game.World;
 /// <summary>
 /// A train waiting beside a level crossing. Once started it moves in a straight line along one world axis at
 /// <see cref="trainSpeed"/> for <see cref="timeMove"/> seconds, then stands for the rest of the level. Its body is
-/// kinematic, so a car in its way is pushed aside; each time the player's car is struck counts as a hit.
+/// kinematic, so a car in its way is pushed aside, and a struck player's car counts as a hit.
 /// </summary>
 public sealed class TrainController : Component
 {
@@ -24,7 +24,7 @@ public sealed class TrainController : Component
     public float timeDelta;
     public float trainSpeedAcceleration = 1f;
 
-    /// <summary>Times the train has struck the player's car.</summary>
+    /// <summary>Player's cars the train has struck.</summary>
     public int playerHits;
 
     private bool _moved;
