@@ -15,9 +15,10 @@ public sealed class ResultButtonsTests
         public Run(int level, Action<GameController>? setUp = null, bool adReady = false)
         {
             Host = LevelHost.First(level);
-            Ads = new ScriptedAds { Ready = adReady };
-            AdvertisingController.Instance = Ads;
             var main = Host.MainScene!;
+            Ads = new ScriptedAds { Ready = adReady }.Install(main);
+            // Advertising is on, as on a fresh install.
+            GlobalVariables.ADsToggle(true, saveValue: false);
             Screen = new ResultScreenFixture(main);
             var cooldowns = main.CreateObject("InterstitialCooldown");
             Access = cooldowns.AddComponent(new InterstitialCooldown { cooldownADs = 0f });
