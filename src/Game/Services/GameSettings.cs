@@ -10,7 +10,7 @@ namespace ThrottleLine.Game.Services;
 /// from a settings.json in the player's data folder, whose fields override the shipped ones. A field of the
 /// wrong kind is reported with its file and JSON pointer and keeps its default; nothing here stops a run.
 /// </summary>
-public sealed class GameSettings
+public sealed record GameSettings
 {
     public const string FileName = "settings.json";
 
