@@ -83,19 +83,21 @@ def traffic(row,segs,seg_start,at_distance,length):
     objs.append({"type":"trafficStart","name":"trafficStart","position":[r(pos[0]),1.5,r(pos[2])],"rotation":[0,r(head),0],"size":[14,4,2],"cars":["trafficOncoming","trafficAhead"]})
     return objs
 
-TRAIN_SPEED=28.0
+TRAIN_SPEED=30.0
 TRAIN_WAGONS=3
 TRAIN_SECONDS=6.0
-TRIGGER_BEFORE=180.0
+FASTEST_CAR=40.0      # m/s: faster than any car reaches at a crossing, turbo included
+TAIL_MARGIN=0.6       # seconds the last wagon has left the road before the fastest car gets there
 
 def train(row,segs,seg_start,at_distance,pts,length):
-    """A train that crosses a straight well ahead of the player's car: its trigger lies 180 m before the crossing,
-    so even a car at 40 m/s reaches the track more than a second after the last wagon has left it. The train runs
-    along the world axis most across the road and must not sweep over any other stretch of it."""
+    """A train that crosses a straight just ahead of the player's car, in sight: its trigger lies as far before the
+    crossing as a car at 40 m/s covers while the train crosses, and 0.6 s more, so no car reaches the track before
+    the last wagon has left it. The train runs along the world axis most across the road and must not sweep over
+    any other stretch of it."""
     if row["number"] not in TRAIN_LEVELS: return []
     for a,b in sorted(straights(segs,seg_start),key=lambda s:-(s[1]-s[0])):
         d=(a+b)/2
-        if d<TRIGGER_BEFORE+20.0 or b-a<50.0: continue
+        if b-a<50.0: continue
         cross,head=at_distance(d)
         f=(math.sin(math.radians(head)),math.cos(math.radians(head)))
         for sense in (1,-1) if row["number"]%2 else (-1,1):
@@ -106,10 +108,10 @@ def train(row,segs,seg_start,at_distance,pts,length):
             train_len=TRAIN_WAGONS*13.0
             travel=TRAIN_SPEED*TRAIN_SECONDS
             back=start_gap+train_len; ahead=travel-start_gap
-            if (start_gap+clear+train_len)/TRAIN_SPEED>TRIGGER_BEFORE/40.0-1.0: continue
-            if not sweep_clear(pts,cross,axis,back,ahead,d): continue
+            trigger_before=FASTEST_CAR*((start_gap+clear+train_len)/TRAIN_SPEED+TAIL_MARGIN)
+            if d<trigger_before+20.0 or not sweep_clear(pts,cross,axis,back,ahead,d): continue
             front=[cross[0]-axis[0]*start_gap,0.0,cross[2]-axis[1]*start_gap]
-            tpos,thead=at_distance(d-TRIGGER_BEFORE)
+            tpos,thead=at_distance(d-trigger_before)
             return [{"type":"train","name":"train","position":[r(c) for c in front],"direction":direction,"speed":TRAIN_SPEED,
                      "timeMove":TRAIN_SECONDS,"wagons":TRAIN_WAGONS,"triggerPosition":[r(tpos[0]),1.5,r(tpos[2])],
                      "triggerRotation":[0,r(thead),0],"triggerSize":[14,4,2],"crossing":[r(cross[0]),0,r(cross[2])],

@@ -47,14 +47,14 @@ public static class NitroLooks
     /// <summary>The turbo's wind: pale specks rushing past the car from ahead, shown only while the turbo colours them in.</summary>
     public static ParticleEmitter Wind(Scene scene, BuiltCar car)
     {
-        var wind = Emitter(scene, car.Root, "TurboWind", new Vector3(0f, 1.6f, 16f), -Vector3.UnitZ, new Color(1f, 1f, 1f, 0f));
+        var wind = Emitter(scene, car.Root, "TurboWind", new Vector3(0f, 2f, 18f), -Vector3.UnitZ, new Color(1f, 1f, 1f, 0f));
         wind.ShapeAngle = 0f;
-        wind.ShapeRadius = 4.5f;
-        wind.StartSize = new ParticleRange(0.04f, 0.1f);
+        wind.ShapeRadius = 6f;
+        wind.StartSize = new ParticleRange(0.12f, 0.28f);
         wind.StartSpeed = new ParticleRange(40f, 55f);
-        wind.StartLifetime = new ParticleRange(0.35f, 0.5f);
-        wind.EmissionRate = 160f;
-        wind.MaxParticles = 120;
+        wind.StartLifetime = new ParticleRange(0.4f, 0.6f);
+        wind.EmissionRate = 220f;
+        wind.MaxParticles = 160;
         wind.SimulateInWorldSpace = false;
         return wind;
     }
