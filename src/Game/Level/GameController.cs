@@ -114,10 +114,10 @@ public sealed class GameController : Component
     public CanvasGroup? buttonGetRewardCG, buttonBonusRetryCG, buttonRewardMultyCG;
 
     /// <summary>Coins picked up in the current level; reset when a controller starts.</summary>
-    public static int coinCollected;
+    public static int coinCollected { get => LevelTallies.Current.coinCollected; set => LevelTallies.Current.coinCollected = value; }
 
     /// <summary>Ceiling of the opponents' and police cars' throttle, 0.7 to 1; set when a controller is created.</summary>
-    public static float opponentHardness = 1f;
+    public static float opponentHardness { get => LevelTallies.Current.opponentHardness; set => LevelTallies.Current.opponentHardness = value; }
 
     /// <summary>The police cars' damage of this level, found when the controller is created.</summary>
     public CopDamager[] copDamager = [];
@@ -168,20 +168,18 @@ public sealed class GameController : Component
     public int rewardMulty;
 
     /// <summary>The gift panel after a win; none means there is nothing to show and the buttons come at once.</summary>
-    public static IGiftPanel? GiftPanel { get; set; }
+    public static IGiftPanel? GiftPanel { get => Engine.Service<IGiftPanel>(); set => SetService(value); }
 
     /// <summary>The race's opponent drivers and names; none means the finish only counts their places.</summary>
-    public static IRaceOpponents? RaceOpponents { get; set; }
+    public static IRaceOpponents? RaceOpponents { get => Engine.Service<IRaceOpponents>(); set => SetService(value); }
 
     private GlobalStatesController? _states;
 
-    [ResetOnHostStart]
-    private static void ResetClassValues()
+    private static void SetService<T>(T? service) where T : class
     {
-        coinCollected = 0;
-        opponentHardness = 1f;
-        GiftPanel = null;
-        RaceOpponents = null;
+        var services = Engine.Current?.Services;
+        if (service != null) services?.Register(service);
+        else services?.Remove<T>();
     }
 
     protected override void OnCreate()

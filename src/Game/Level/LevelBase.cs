@@ -11,7 +11,7 @@ public sealed class LevelBase : Component
 {
     private const string LevelCountKey = "levelCount";
 
-    public static LevelBase? Instance { get; private set; }
+    public static LevelBase? Instance => Engine.Service<LevelBase>();
 
     /// <summary>The level number (the player's <c>levelOfGame</c>).</summary>
     public int levelNumber;
@@ -34,12 +34,9 @@ public sealed class LevelBase : Component
 
     private GlobalStatesController? _subscribedTo;
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
-
     protected override void OnStart()
     {
-        Instance = this;
+        ProvideService(this);
         // Subscribed from the main scene, so the count already includes a play when the level controller reports it.
         _subscribedTo = GlobalStatesController.Instance;
         if (_subscribedTo != null) _subscribedTo.StartLevelAction += StartLevel;
@@ -49,7 +46,6 @@ public sealed class LevelBase : Component
     {
         if (_subscribedTo != null) _subscribedTo.StartLevelAction -= StartLevel;
         _subscribedTo = null;
-        if (Instance == this) Instance = null;
     }
 
     public void StartLevel(int levelOfGame)

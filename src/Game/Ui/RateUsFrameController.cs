@@ -10,13 +10,15 @@ namespace ThrottleLine.Game.Ui;
 public sealed class RateUsFrameController : Component
 {
     /// <summary>Whether the last level was won; the reward buttons read it.</summary>
-    public static bool levelResult;
+    public static bool levelResult { get => Engine.State<LevelResult>().won; set => Engine.State<LevelResult>().won = value; }
 
     /// <summary>A rating request is due.</summary>
     public bool active;
 
-    [ResetOnHostStart]
-    private static void ResetResult() => levelResult = false;
-
     public void Open() => Log.Info("Rate us: the window would open here.");
+
+    private sealed class LevelResult
+    {
+        public bool won;
+    }
 }

@@ -11,7 +11,8 @@ namespace ThrottleLine.Platform;
 /// <item>end of frame: destroyed objects and unloaded scenes go away.</item>
 /// </list>
 /// Components that became ready start at the start points before the steps and before the frame callbacks.
-/// Creating an engine makes it <see cref="Current"/> and resets the game's class-wide state.
+/// Creating an engine makes it <see cref="Current"/>; the game's class-wide state lives in its <see cref="Services"/>,
+/// so a new engine starts clean.
 /// </summary>
 public sealed class Engine
 {
@@ -27,7 +28,6 @@ public sealed class Engine
     public Engine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        StaticState.ResetAll();
         Current = this;
         Time = new GameTime();
         Input = new InputState();
@@ -42,6 +42,12 @@ public sealed class Engine
 
     /// <summary>The service of type T of the running engine, or null (no engine, or none registered).</summary>
     public static T? Service<T>() where T : class => Current?.Services.Get<T>();
+
+    /// <summary>
+    /// The running engine's state object of type T, made on first use; without an engine, a blank one that
+    /// nothing keeps (so class-wide values read as their defaults before any host starts).
+    /// </summary>
+    public static T State<T>() where T : class, new() => Current?.Services.GetOrCreate<T>() ?? new T();
 
     /// <summary>The engine of the running host. Game code reaches time, input and the scenes through it.</summary>
     public static Engine? Current { get; private set; }
