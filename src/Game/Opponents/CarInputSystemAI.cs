@@ -12,6 +12,8 @@ namespace ThrottleLine.Game.Opponents;
 /// </summary>
 public abstract class CarInputSystemAI : Component, IThrottleSource
 {
+    public override int UpdateOrder => UpdateOrders.Drivers;
+
     private const float MinCooldown = 0.3f;
     private const float MaxCooldown = 0.6f;
 

@@ -10,6 +10,8 @@ namespace ThrottleLine.Game.Opponents;
 /// </summary>
 public sealed class CarInputSystemCops : Component, IThrottleSource
 {
+    public override int UpdateOrder => UpdateOrders.Drivers;
+
     /// <summary>Throttle level read each frame by the police car it sits on.</summary>
     public float tapAmount;
 

@@ -12,6 +12,8 @@ namespace ThrottleLine.Game.Vehicle;
 /// </summary>
 public sealed class CarController : Component
 {
+    public override int UpdateOrder => UpdateOrders.Cars;
+
     private const float DriftPulseSlide = 5f;
     private const float DriftPulseDelay = 0.025f;
     private const float DriftPulseInterval = 0.1f;

@@ -11,6 +11,8 @@ namespace ThrottleLine.Game.Vehicle;
 /// </summary>
 public sealed class CarInputSystem : Component
 {
+    public override int UpdateOrder => UpdateOrders.Drivers;
+
     private const float CruiseAmount = 0.6f;
     private const float TurboBonus = 0.5f;
     private const float TurboFadeInRate = 0.5f;

@@ -11,6 +11,8 @@ namespace ThrottleLine.Game.Vehicle;
 /// </summary>
 public sealed class WheelSystem : Component
 {
+    public override int UpdateOrder => UpdateOrders.Wheels;
+
     private const float GroundedFollowRate = 4f;
     private const float AirborneFollowRate = 2f;
 
