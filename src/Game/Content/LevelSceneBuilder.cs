@@ -48,9 +48,9 @@ public static class LevelSceneBuilder
         var roadRoot = scene.CreateObject("Road");
         var colors = level.Road.Colors;
         var pieces = new List<(MeshData Data, string Name, string Tag, int Layer, Color Color)>();
-        foreach (var d in mesh.Road) pieces.Add((d, "Road-Surface", "Road", Layers.Ground, colors.Road));
-        foreach (var d in mesh.Sidewalk) pieces.Add((d, "Sidewalk", "Sidewalk", Layers.Sidewalk, colors.Sidewalk));
-        foreach (var d in mesh.OffRoad) pieces.Add((d, "Shoulder", "OffRoad", Layers.Ground, colors.Ground));
+        foreach (var d in mesh.Road) pieces.Add((d, "Road-Surface", "Road", GameLayers.Ground, colors.Road));
+        foreach (var d in mesh.Sidewalk) pieces.Add((d, "Sidewalk", "Sidewalk", GameLayers.Sidewalk, colors.Sidewalk));
+        foreach (var d in mesh.OffRoad) pieces.Add((d, "Shoulder", "OffRoad", GameLayers.Ground, colors.Ground));
         for (int i = 0; i < pieces.Count; i++)
         {
             var (data, name, tag, layer, color) = pieces[i];
@@ -332,7 +332,7 @@ public static class LevelSceneBuilder
         var centre = (min + max) / 2;
         var terrain = scene.CreateObject("Terrain");
         terrain.Tag = "OffRoad";
-        terrain.Layer = Layers.Ground;
+        terrain.Layer = GameLayers.Ground;
         terrain.Position = new Vector3(centre.X, min.Y - 0.05f, centre.Z);
         var plane = Mesh.Plane(size.X, size.Y);
         terrain.AddComponent(new MeshRenderer { Mesh = plane, Material = new Material("Terrain", color * new Color(0.85f, 0.85f, 0.85f)) });

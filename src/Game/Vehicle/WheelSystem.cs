@@ -62,7 +62,7 @@ public sealed class WheelSystem : Component
     protected override void OnStart()
     {
         _rigidbody = VehicleController.GetComponent<Rigidbody>()!;
-        _noLayerMask = LayerMask.GetMask("Default", "Ground", "Sidewalk");
+        _noLayerMask = GameLayers.Drivable;
     }
 
     protected override void OnPhysicsStep()
