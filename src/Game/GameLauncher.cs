@@ -42,10 +42,12 @@ public static class GameLauncher
             Log.Error(e.Message);
             return false;
         }
+        // The game as it ships (the window, through the menus) carries no development monitors.
+        bool developmentAids = settings.Headless || !settings.Menu;
         foreach (var level in catalog.Levels)
         {
             var l = level;
-            engine.Scenes.Register(l.Name, scene => LevelSceneBuilder.Build(scene, l, cars));
+            engine.Scenes.Register(l.Name, scene => LevelSceneBuilder.Build(scene, l, cars, developmentAids));
         }
         if (settings.Menu) return LaunchMenus(engine, catalog);
 
