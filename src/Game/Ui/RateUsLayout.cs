@@ -42,8 +42,8 @@ public static class RateUsLayout
         if (location == LocationVariant.MainMenu)
             UiKit.Fill(body.GameObject, "Backdrop").GameObject.AddComponent(new UiImage { Color = new Color(0.02f, 0.03f, 0.1f, 0.6f) });
         var panel = UiKit.Panel(body.GameObject, "Panel", new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(880f, 860f)).GameObject;
-        UiKit.Label(UiKit.Element(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(800f, 100f)).GameObject, "ENJOYING THE RACE?", 66f, UiKit.Ink, dropShadow: false);
-        UiKit.Label(UiKit.Element(panel, "Subtitle", new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(800f, 60f)).GameObject, "TAP A STAR TO RATE US", 42f, UiKit.Muted, dropShadow: false);
+        UiKit.Label(UiKit.Element(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(800f, 100f)).GameObject, "ENJOYING THE RACE?", 66f, UiPalette.Ink, dropShadow: false);
+        UiKit.Label(UiKit.Element(panel, "Subtitle", new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(800f, 60f)).GameObject, "TAP A STAR TO RATE US", 42f, UiPalette.Muted, dropShadow: false);
 
         var stars = new UiButton[5];
         for (int i = 0; i < 5; i++)

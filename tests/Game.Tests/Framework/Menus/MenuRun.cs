@@ -1,6 +1,7 @@
 using Quendrix.Vornell;
 using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Services.Ads;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
