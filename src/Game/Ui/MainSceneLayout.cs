@@ -16,6 +16,7 @@ public static class MainSceneLayout
 {
     public const string CanvasName = "MainCanvas";
     public const string SettingsWindowName = "SettingsWindow";
+    public const string PauseWindowName = "PauseWindow";
     public const string GetRewardButtonName = "GetRewardButton";
 
     private static readonly Vector2 TopLeft = new(0f, 0f);
@@ -80,6 +81,20 @@ public static class MainSceneLayout
         [
             E("CoinCounter", UiElementKind.CoinCounter, TopRight, new(-200f, 110f), new(320f, 96f)),
             E("CoinFlight", UiElementKind.CoinFlight, TopLeft, Vector2.Zero, new(96f, 96f)),
+        ]),
+        // Beneath the settings window, which opens over it.
+        new(PauseWindowName, UiWindowRole.Pause,
+        [
+            E("PauseBackdrop", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Dim },
+            E("Panel", UiElementKind.Panel, Center, new(0f, -40f), new(760f, 860f)),
+            E("Title", UiElementKind.Label, Top, new(0f, 120f), new(600f, 110f)) with { Words = GameTexts.Paused, Tint = UiTint.Ink, Parent = "Panel" },
+            E("ResumeButton", UiElementKind.Button, Top, new(0f, 320f), new(600f, 150f))
+                with { Words = GameTexts.Resume, Icon = UiShape.Play, Action = UiElementAction.Resume, Parent = "Panel" },
+            E("PauseSettingsButton", UiElementKind.Button, Top, new(0f, 500f), new(600f, 150f))
+                with { Words = GameTexts.Settings, Icon = UiShape.Gear, Tint = UiTint.Blue, Action = UiElementAction.OpenSettings, Parent = "Panel" },
+            E("PauseHomeButton", UiElementKind.Button, Top, new(0f, 680f), new(600f, 150f))
+                with { Words = GameTexts.Home, Icon = UiShape.Home, Tint = UiTint.Orange, Action = UiElementAction.PauseHome, Parent = "Panel" },
+            E("Countdown", UiElementKind.Label, Center, new(0f, -120f), new(600f, 320f)) with { Tint = UiTint.White },
         ]),
         new(SettingsWindowName, UiWindowRole.Settings,
         [
@@ -164,6 +179,7 @@ public static class MainSceneLayout
         public readonly Dictionary<UiWindowRole, WindowAnimator> Animators = new();
         public LoadingSceneScreen? Loading;
         public Window_Settings? Settings;
+        public PausePanel? Pause;
         public FieldCurrencyCounter? Counter;
         public FieldCurrencyCollector? Collector;
         public UiImage? FirstBar;
@@ -209,8 +225,17 @@ public static class MainSceneLayout
             case UiWindowRole.Settings:
                 built.Settings = window.AddComponent<Window_Settings>();
                 break;
+            case UiWindowRole.Pause:
+                built.Pause = window.AddComponent(new PausePanel
+                {
+                    panel = elements["Panel"].AddComponent<CanvasGroup>(),
+                    countdown = elements["Countdown"].GetComponentInChildren<UiText>(),
+                });
+                break;
         }
-        built.Animators[layout.Role] = window.AddComponent(new WindowAnimator { windowsTransform = body });
+        // These two open over a paused game, whose clock stands still.
+        bool realTime = layout.Role is UiWindowRole.Settings or UiWindowRole.Pause;
+        built.Animators[layout.Role] = window.AddComponent(new WindowAnimator { windowsTransform = body, unscaledTime = realTime });
     }
 
     private static GameObject BuildElement(GameObject parent, UiElementLayout e, Built built)
@@ -614,6 +639,12 @@ public static class MainSceneLayout
                     // A tap beside the panel closes the window as well as its close button does.
                     if (element.Kind == UiElementKind.Backdrop) built.Settings.addingCloseButton = button;
                     else built.Settings.closeButton = button;
+                    break;
+                case UiElementAction.Resume when built.Pause != null:
+                    built.Pause.resumeButton = button;
+                    break;
+                case UiElementAction.PauseHome when built.Pause != null:
+                    built.Pause.homeButton = button;
                     break;
                 case UiElementAction.Music when built.Settings != null:
                     built.Settings.musicButton = button;
