@@ -78,7 +78,7 @@ public sealed class LevelChapter : Component
 
     /// <summary>The label's rich text for a level.</summary>
     public static string LabelText(int level) =>
-        "<size=75%>" + GameTexts.Level.Text + "<size=90%><voffset=-0.04em>" + level.ToString(CultureInfo.InvariantCulture) + LabelSuffix(level);
+        "<size=75%>" + GameTexts.LevelBeforeNumber + "<size=90%><voffset=-0.04em>" + level.ToString(CultureInfo.InvariantCulture) + LabelSuffix(level);
 
     /// <summary>The icon a level ahead of the player shows, by its kind.</summary>
     public UiIconLook? IconAhead(int level) => KindOf(level) switch

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quendrix.Vornell;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
@@ -18,7 +17,7 @@ public sealed class TempLevelStatus : Component
     private GlobalStatesController? _states;
 
     public static string TitleText(int level, bool victory) =>
-        "<size=70%>" + GameTexts.Level.Text + "- " + level.ToString(CultureInfo.InvariantCulture) + "</size>\n"
+        "<size=70%>" + GameTexts.ResultLevel.Format(level) + "</size>\n"
         + (victory ? "<color=#00FF00>" + GameTexts.Complete.Text + "</color>  " : "<color=#FF0000>" + GameTexts.Failed.Text + "</color>");
 
     protected override void OnStart()

@@ -16,6 +16,7 @@ public static class GameTexts
 
     // ---- level labels (the chapter strip, the head-up display, the result title) ----
     public static readonly GameText Level = new("level.word", "关卡", "LEVEL");
+    public static readonly GameText ResultLevel = new("result.level", "关卡- {0}", "LEVEL {0}");
     public static readonly GameText Hard = new("level.hard", "困难", "HARD");
     public static readonly GameText Bonus = new("level.bonus", "奖励", "BONUS");
 
@@ -49,6 +50,9 @@ public static class GameTexts
     // ---- first-level tutorial ----
     public static readonly GameText TutorialHold = new("tutorial.hold", "按住加速", "HOLD TO SPEED UP");
     public static readonly GameText TutorialRelease = new("tutorial.release", "松开减速过弯", "RELEASE TO SLOW DOWN FOR THE CORNER");
+
+    /// <summary>The level word as it stands before a number: Chinese joins them, English keeps a space.</summary>
+    public static string LevelBeforeNumber => LanguageSetting.Current == GameLanguage.English ? Level.Text + " " : Level.Text;
 
     /// <summary>Every text of the table, in declaration order.</summary>
     public static IReadOnlyList<GameText> All { get; } = typeof(GameTexts)
