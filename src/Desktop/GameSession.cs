@@ -53,12 +53,14 @@ internal sealed class GameSession
     }
 
     /// <summary>
-    /// Ends the run as closing an app would: the game hears the pause first (and may save), then the
-    /// closing line's fields are gathered. The host adds its own and passes them to <see cref="Report"/>.
+    /// Ends the run as closing an app would: the game hears the pause first (and may save), a save that
+    /// failed earlier is tried once more, then the closing line's fields are gathered. The host adds its own
+    /// and passes them to <see cref="Report"/>.
     /// </summary>
     public Dictionary<string, object?> End()
     {
         if (Launched) Engine.SetApplicationPaused(true);
+        Engine.Preferences.Flush();
         return RunReport.Collect(Engine, _options, _host, Launched);
     }
 
