@@ -21,10 +21,10 @@ internal sealed class HeadlessGame
         ContentLocator.Find(AppContext.BaseDirectory, Environment.CurrentDirectory) ?? throw new InvalidOperationException("no content folder");
 
     /// <summary>Starts through the menus, as the game ships, with its data in <paramref name="dataDirectory"/>.</summary>
-    public static HeadlessGame Start(string dataDirectory, bool autoplay = true, string? contentRoot = null, int seed = 3)
+    public static HeadlessGame Start(string dataDirectory, bool autoplay = true, string? contentRoot = null, int? seed = 3, InputTape? tape = null)
     {
         var options = new RunOptions { Headless = true, Menu = true, Autoplay = autoplay, DataDirectory = dataDirectory, Seed = seed };
-        return new HeadlessGame(new GameSession(options, options.ToRunSettings(contentRoot ?? ContentRoot), tape: null, "headless"));
+        return new HeadlessGame(new GameSession(options, options.ToRunSettings(contentRoot ?? ContentRoot), tape, "headless"));
     }
 
     /// <summary>Advances frames until <paramref name="done"/>, failing after <paramref name="seconds"/> of run time.</summary>
