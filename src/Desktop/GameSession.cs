@@ -28,6 +28,8 @@ internal sealed class GameSession
         // The log file comes first, so that whatever the engine finds in the data folder is in it.
         Log.OpenFile(options.ResolvedDataDirectory);
         Engine = new Engine(options.ToEngineOptions(Seed));
+        // Only a player at a window gets a browser; headless runs just log the pages they would open.
+        if (host == "window") Engine.Services.Register<IUrlOpener>(new SystemUrlOpener());
         Log.Info($"{host} run: {(options.StartsWithMenus ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {Seed}, content {settings.ContentRoot}");
         Launched = GameLauncher.Launch(Engine, settings);
         if (!Launched) Log.Error("the game could not start; see the messages above");
