@@ -254,6 +254,16 @@ def coin():
     return out
 
 
+def finish():
+    """The finish: a quick climb up a major chord on bells, landing on the chord together."""
+    out = silence(1.6)
+    for k, note in enumerate((72, 76, 79)):
+        add(out, bell(midi(note), 0.3, 0.08), at=int(k * 0.09 * RATE), gain=0.7)
+    for note in (72, 76, 79, 84):
+        add(out, bell(midi(note), 1.3, 0.35), at=int(0.3 * RATE), gain=0.45)
+    return out
+
+
 def click(freq, seconds):
     rng = random.Random(int(freq))
     n = int(seconds * RATE)
@@ -461,6 +471,7 @@ def main():
     write('coin', coin(), peak=0.7)
     write('ui_click', click(2200, 0.06), peak=0.6)
     write('ui_switch', click(1400, 0.09), peak=0.6)
+    write('finish', finish(), peak=0.75)
     write('siren_wail', siren(lambda t: 850 + 450 * math.sin(TAU * t / 4.0 - math.pi / 2), 4.0))
     write('siren_yelp', siren(lambda t: 850 + 450 * abs(((t / 0.4) % 1) * 2 - 1), 4.0))
     write('siren_hilo', siren(lambda t: 740 if (t % 1.2) < 0.6 else 960, 4.8))

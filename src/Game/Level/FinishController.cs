@@ -39,6 +39,7 @@ public sealed class FinishController : Component
             gameController?.FinishLevel(totalPlace == 1);
             totalPlace++;
             VibroSystem.Instance?.HapticFinish();
+            SoundManager.Instance?.PlayNamed(SoundNames.Finish);
         }
         if (other.CompareTag("Opponent")) OpponentCrossed(other);
     }

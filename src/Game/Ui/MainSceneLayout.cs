@@ -88,6 +88,8 @@ public static class MainSceneLayout
             E("Title", UiElementKind.Label, Top, new(0f, 120f), new(600f, 110f)) with { Text = "设置", Tint = UiTint.Ink, Parent = "Panel" },
             E("MusicToggle", UiElementKind.Toggle, Top, new(0f, 320f), new(700f, 130f)) with { Text = "MUSIC", Action = UiElementAction.Music, Parent = "Panel" },
             E("VibroToggle", UiElementKind.Toggle, Top, new(0f, 490f), new(700f, 130f)) with { Text = "VIBRATION", Action = UiElementAction.Vibro, Parent = "Panel" },
+            E("PrivacyLink", UiElementKind.Button, Top, new(-180f, 650f), new(320f, 84f)) with { Text = "PRIVACY", Tint = UiTint.Grey, Action = UiElementAction.Privacy, Parent = "Panel" },
+            E("TermsLink", UiElementKind.Button, Top, new(180f, 650f), new(320f, 84f)) with { Text = "TERMS", Tint = UiTint.Grey, Action = UiElementAction.Terms, Parent = "Panel" },
             E("SettingsCloseButton", UiElementKind.IconButton, TopRight, new(-40f, 40f), new(112f, 112f))
                 with { Text = "X", Tint = UiTint.Red, Action = UiElementAction.CloseSettings, Parent = "Panel" },
         ]),
@@ -134,6 +136,8 @@ public static class MainSceneLayout
         foreach (var window in MainWindows) BuildWindow(canvas, window, built);
         canvas.AddComponent(new SaveArea { panels = built.SafeBodies.ToArray() });
         Wire(built, states);
+        WireSettings(built, scene.Engine.Services.Get<LinkSettings>());
+        canvas.AddComponent<UiClickSound>();
         scene.CreateObject("TempButtonChanged").AddComponent(new TempButtonChanged { gsc = states });
         scene.CreateObject("ShowMainButtonAndInterface").AddComponent(new ShowMainButtonAndInterface
         {
@@ -164,6 +168,7 @@ public static class MainSceneLayout
         public readonly Dictionary<UiWindowRole, WindowAnimator> Animators = new();
         public LoadingSceneScreen? Loading;
         public Window_Settings? Settings;
+        public readonly Dictionary<UiElementAction, SwitchButtonSetting> Switches = new();
         public FieldCurrencyCounter? Counter;
         public FieldCurrencyCollector? Collector;
         public UiImage? FirstBar;
@@ -537,31 +542,28 @@ public static class MainSceneLayout
         return root;
     }
 
+    /// <summary>A settings row: its caption and a switch face; the whole row is the switch's button.</summary>
     private static GameObject Toggle(GameObject parent, UiElementLayout e, Built built)
     {
         var row = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
-        row.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 36f, Color = UiKit.Track, RaycastTarget = false });
+        row.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 36f, Color = UiKit.Track });
         var caption = UiKit.Element(row, "Caption", new Vector2(0f, 0.5f), new Vector2(e.Size.X * 0.3f, 0f), new Vector2(e.Size.X * 0.5f, e.Size.Y)).GameObject;
         UiKit.Label(caption, e.Text, e.Size.Y * 0.36f, UiKit.Ink, dropShadow: false);
 
         var switchSize = new Vector2(e.Size.X * 0.3f, e.Size.Y * 0.7f);
         var holder = UiKit.Element(row, "Switch", new Vector2(1f, 0.5f), new Vector2(-switchSize.X * 0.5f - 24f, 0f), switchSize).GameObject;
-        var on = UiKit.Button(holder, "On", "ON", new Vector2(0.5f), Vector2.Zero, switchSize, UiKit.GreenTop, UiKit.GreenBottom);
-        var off = UiKit.Button(holder, "Off", "OFF", new Vector2(0.5f), Vector2.Zero, switchSize, new Color(0.7f, 0.74f, 0.84f), new Color(0.46f, 0.5f, 0.62f));
-        // The faces only show; the holder takes the press.
-        on.Enabled = false;
-        off.Enabled = false;
-        var button = holder.AddComponent<UiButton>();
-        var look = holder.AddComponent(new ButtonSwitchHard { objectSwitchOn = on.GameObject, objectSwitchOff = off.GameObject });
-        look.SetStatus(true);
-        // Only the look flips for now; the settings' sound and vibration give the switch its meaning and saved state.
-        bool status = true;
-        button.Clicked += () =>
+        var face = holder.AddComponent(new UiImage
         {
-            status = !status;
-            look.SetStatus(status);
-        };
-        AddButton(built, e, button);
+            Shape = UiShape.RoundedRectangle,
+            CornerRadius = switchSize.Y * 0.5f,
+            Color = SwitchButtonSetting.OnButton,
+            ShadowColor = UiKit.SoftShadow,
+            ShadowOffset = new Vector2(0f, 6f),
+            RaycastTarget = false,
+        });
+        var title = UiKit.Label(holder, "ON", switchSize.Y * 0.5f, SwitchButtonSetting.OnText, dropShadow: false);
+        built.Switches[e.Action] = holder.AddComponent(new SwitchButtonSetting { statusTitle = title, buttonImage = face });
+        AddButton(built, e, row.AddComponent<UiButton>());
         return row;
     }
 
@@ -621,8 +623,29 @@ public static class MainSceneLayout
                 case UiElementAction.Vibro when built.Settings != null:
                     built.Settings.vibroButton = button;
                     break;
+                case UiElementAction.Privacy when built.Settings != null:
+                    built.Settings.privatePolicyButton = button;
+                    break;
             }
         }
+    }
+
+    /// <summary>The settings window's switches and links, on the window beside its framework part.</summary>
+    private static void WireSettings(Built built, LinkSettings? links)
+    {
+        if (built.Settings == null) return;
+        UiButton? ButtonFor(UiElementAction action) => built.Buttons.FirstOrDefault(b => b.Element.Action == action).Button;
+        built.Settings.GameObject.AddComponent(new SettingFrameController
+        {
+            switchMusic = built.Switches.GetValueOrDefault(UiElementAction.Music),
+            switchVibro = built.Switches.GetValueOrDefault(UiElementAction.Vibro),
+            buttonMusic = ButtonFor(UiElementAction.Music),
+            buttonVibro = ButtonFor(UiElementAction.Vibro),
+            buttonPrivacy = ButtonFor(UiElementAction.Privacy),
+            buttonTerms = ButtonFor(UiElementAction.Terms),
+            privacyUrl = links?.PrivacyUrl ?? "",
+            termsUrl = links?.TermsUrl ?? "",
+        });
     }
 
     private static (Color Top, Color Bottom) Colors(UiTint tint) => tint switch

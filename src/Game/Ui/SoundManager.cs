@@ -57,6 +57,10 @@ public class SoundManager : Component
         return Spawn(LoopName, Sfx, Location, loop: true);
     }
 
+    /// <summary>A clip of the sound bank, by name, played once: the interface's clicks, the finish.</summary>
+    public AudioSource? PlayNamed(string clip) =>
+        Engine!.Services.Get<SoundBank>()?.Clip(clip) is { } found ? PlaySound(found, Vector3.Zero) : null;
+
     private AudioSource Spawn(string name, AudioClip clip, Vector3 location, bool loop)
     {
         var point = GameObject.Scene!.CreateObject(name);

@@ -15,6 +15,7 @@ public static class SoundNames
     public const string Coin = "coin";
     public const string UiClick = "ui_click";
     public const string UiSwitch = "ui_switch";
+    public const string Finish = "finish";
     public const string SirenWail = "siren_wail";
     public const string SirenYelp = "siren_yelp";
     public const string SirenHiLo = "siren_hilo";

@@ -24,4 +24,10 @@ public enum UiElementAction
     Retry,
 
     OpenGarage,
+
+    /// <summary>The privacy page in the system's browser.</summary>
+    Privacy,
+
+    /// <summary>The terms page in the system's browser.</summary>
+    Terms,
 }
