@@ -40,6 +40,7 @@ internal static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
         Raylib.SetTargetFPS(options.Fps);
+        using var audio = DesktopAudio.Open(session.Engine);
 
         var shot = new ScreenshotRequest(options.ScreenshotPath, options.ScreenshotAt);
         var pause = new FocusPause(session.Engine, options.PausesOnFocusLoss);
