@@ -87,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(AxisMirror.CullFace);
 
-        _lit!.SetFrame(registry.Lights, RenderSettings.AmbientColor, fog);
+        _lit!.SetFrame(registry.Lights, RenderSettings.AmbientColor, fog, camPos);
         int transparentCount = DrawOpaque(registry.MeshRenderers, view);
         DrawTransparent(transparentCount);
 

@@ -13,6 +13,9 @@ public sealed class Material
     /// <summary>A colour property the renderer multiplies into the base colour when present.</summary>
     public const string TintProperty = "_TintColor";
 
+    /// <summary>A float property: the strength of the sun's highlight on the surface (0, the default, for none; 1 for polished metal).</summary>
+    public const string GlossProperty = "_Glossiness";
+
     /// <summary>The queue of opaque materials; from <see cref="TransparentQueue"/> on, materials draw in the blended pass.</summary>
     public const int OpaqueQueue = 2000;
     public const int TransparentQueue = 3000;
