@@ -187,7 +187,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var material = r.Material ?? DefaultMaterial;
-            if (material.Transparent || material.EffectiveRenderQueue >= Material.TransparentQueue)
+            if (material.Transparent || material.Additive || material.EffectiveRenderQueue >= Material.TransparentQueue)
             {
                 if (transparent == _transparent.Length) Array.Resize(ref _transparent, transparent * 2);
                 _transparent[transparent++] = new TransparentItem
@@ -213,7 +213,10 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref var item = ref items[i];
-            DrawMesh(item.Renderer.Mesh!, item.Renderer.Material ?? DefaultMaterial, item.World);
+            var material = item.Renderer.Material ?? DefaultMaterial;
+            if (material.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
+            DrawMesh(item.Renderer.Mesh!, material, item.World);
+            if (material.Additive) Raylib.EndBlendMode();
             item.Renderer = null!; // no reference kept past the frame
         }
         Rlgl.EnableDepthMask();
@@ -253,7 +256,7 @@ public sealed class SceneRenderer : IDisposable
                 for (int k = 0; k < points.Length; k++) _linePoints[k] = Vector3.Transform(points[k], world);
                 points = _linePoints.AsSpan(0, points.Length);
             }
-            _ribbon.Build(points, line.StartWidth, line.EndWidth, line.ColorGradient, line.Material?.Color ?? Color.White, view.Position);
+            _ribbon.Build(points, line.StartWidth, line.EndWidth, line.ColorGradient, line.Material?.TintedColor ?? Color.White, view.Position);
             var left = _ribbon.Left;
             var right = _ribbon.Right;
             var colors = _ribbon.Colors;
@@ -278,7 +281,7 @@ public sealed class SceneRenderer : IDisposable
             var half = new Vector2(s.Size.X * scale.X, s.Size.Y * scale.Y) * 0.5f;
             var right = s.Billboard ? camRight : Vector3.Transform(Vector3.UnitX, rot);
             var up = s.Billboard ? camUp : Vector3.Transform(Vector3.UnitY, rot);
-            var texture = _textures!.Get(s.Sprite, _textures.White);
+            var texture = _textures!.Get(s.Sprite, s.Soft ? _textures.Spot : _textures.White);
             QuadBatch.Rect(texture.Id, pos, right * half.X, up * half.Y, ColorConvert.ToRaylib(s.Color));
         }
     }
@@ -291,7 +294,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var e = emitters[i];
             if (e.ParticleCount == 0) continue;
-            var tint = e.Material?.Color ?? Color.White;
+            var tint = e.Material?.TintedColor ?? Color.White;
             uint texture = _textures!.Get(e.Material?.Texture, _textures.Spot).Id;
             bool local = !e.SimulateInWorldSpace;
             Vector3 origin = default;

@@ -27,6 +27,8 @@ public static class LevelSceneBuilder
         // Templates are read first: a missing or broken one fails the load before anything is built.
         var templates = level.Cars.Select(c => cars.LoadByName(c.Template)).ToList();
         BuildLighting(scene, level.Lighting);
+        var biome = Enum.TryParse(level.Biome, out BiomType parsed) ? parsed : BiomType.Day;
+        var environment = BiomeLooks.Build(scene, biome);
         if (level.Cars.Count == 0) BuildCamera(scene, level.Camera, level.Road);
         yield return 0.05f;
 
@@ -63,10 +65,12 @@ public static class LevelSceneBuilder
         }
 
         BuildTerrain(scene, path, colors.Ground);
+        SceneryBuilder.Build(scene, path, level.Road, biome, level.Number);
         yield return 0.75f;
 
         CameraController? rig = null;
         for (int i = 0; i < level.Cars.Count; i++) rig = PlaceCar(scene, level, track, level.Cars[i], templates[i]) ?? rig;
+        BiomeLooks.Follow(environment, rig, biome);
         var opponents = level.Opponents.Count > 0 ? PlaceOpponents(scene, level, track, cars, rig) : null;
         if (level.Cars.Count > 0) PlaceFinishLine(scene, level, path);
         yield return 0.8f;
@@ -97,9 +101,7 @@ public static class LevelSceneBuilder
             monitor.AddComponent<PredictionAccuracyMonitor>();
             if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2, FinishPercent = level.Finish.Percent });
 
-            scene.CreateObject("ChangeEnvironment").AddComponent<ChangeEnvironment>();
-            var controller = new GameController();
-            if (Enum.TryParse(level.Biome, out BiomType biom)) controller.Biom = biom;
+            var controller = new GameController { Biom = biome };
             if (Enum.TryParse(level.Difficulty, out LevelDiffType difficulty)) controller.LevelDifficulty = difficulty;
             if (Enum.TryParse(level.Type, out LevelGameType type)) controller.LevelType = type;
             controller.gameBonus = controller.LevelType == LevelGameType.bonus;

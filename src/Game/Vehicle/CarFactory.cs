@@ -80,6 +80,7 @@ public static class CarFactory
         var detector = Child(root, "TargetDetector", new Vector3(0f, 0f, body.Size.Z * 0.5f));
         controller.TargetDetector = detector;
         if (id > 3) root.AddComponent(new CarInputSystemCops());
+        if (id > 3) root.AddComponent(new CopGetLight());
         root.AddComponent(controller);
 
         var wheelMesh = CarModelKit.BuildWheel(controller.RadiusWheel, template.Wheels.Width);

@@ -289,51 +289,30 @@ public static class CarModelKit
     {
         const int perCorner = 4;
         float hx = width * 0.42f, hz = length * 0.44f;
-        var positions = new List<Vector3>();
-        var colors = new List<Color32>();
-        var solid = new Color32(0, 0, 0, (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
-        var clear = new Color32(0, 0, 0, 0);
+        var b = new ModelBuilder();
+        var solid = new Color(0f, 0f, 0f, Math.Clamp(alpha, 0f, 1f));
+        var clear = Color.Clear;
         (float X, float Z)[] corners = [(hx, hz), (hx, -hz), (-hx, -hz), (-hx, hz)];
         for (int c = 0; c < 4; c++)
         {
-            // A quarter circle of the fringe around each corner, clockwise seen from above.
+            // A quarter circle of the fringe around each corner: inner and outer vertex in turn.
             float start = MathF.PI / 2f * c;
             for (int k = 0; k <= perCorner; k++)
             {
                 float a = start + MathF.PI / 2f * k / perCorner;
-                positions.Add(new Vector3(corners[c].X, ShadowLift, corners[c].Z));
-                colors.Add(solid);
-                positions.Add(new Vector3(corners[c].X + MathF.Sin(a) * fringe, ShadowLift, corners[c].Z + MathF.Cos(a) * fringe));
-                colors.Add(clear);
+                b.Vertex(new Vector3(corners[c].X, ShadowLift, corners[c].Z), Vector3.UnitY, solid);
+                b.Vertex(new Vector3(corners[c].X + MathF.Sin(a) * fringe, ShadowLift, corners[c].Z + MathF.Cos(a) * fringe), Vector3.UnitY, clear);
             }
         }
-        var indices = new List<int>();
-        int ring = positions.Count / 2;
+        int ring = 4 * (perCorner + 1);
         for (int i = 0; i < ring; i++)
         {
-            int a = i * 2, b = ((i + 1) % ring) * 2;
-            AddUp(indices, positions, a, a + 1, b + 1);
-            AddUp(indices, positions, a, b + 1, b);
+            int a = i * 2, n = ((i + 1) % ring) * 2;
+            b.TriangleFacingUp(a, a + 1, n + 1);
+            b.TriangleFacingUp(a, n + 1, n);
         }
-        for (int i = 1; i + 1 < ring; i++) AddUp(indices, positions, 0, i * 2, (i + 1) * 2);
-        return new Mesh
-        {
-            Name = "BlobShadow",
-            Positions = positions.ToArray(),
-            Normals = Enumerable.Repeat(Vector3.UnitY, positions.Count).ToArray(),
-            Colors = colors.ToArray(),
-            Uvs = new Vector2[positions.Count],
-            Indices = indices.ToArray(),
-        };
-    }
-
-    /// <summary>Adds a triangle wound to face up, whichever way round it was given.</summary>
-    private static void AddUp(List<int> indices, List<Vector3> p, int a, int b, int c)
-    {
-        if (Vector3.Cross(p[b] - p[a], p[c] - p[a]).Y < 0f) (b, c) = (c, b);
-        indices.Add(a);
-        indices.Add(b);
-        indices.Add(c);
+        for (int i = 1; i + 1 < ring; i++) b.TriangleFacingUp(0, i * 2, (i + 1) * 2);
+        return b.Build("BlobShadow");
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)

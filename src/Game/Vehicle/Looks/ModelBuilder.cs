@@ -132,6 +132,55 @@ internal sealed class ModelBuilder
         }
     }
 
+    /// <summary>
+    /// A ring of <paramref name="sides"/> faces from a circle of <paramref name="radius"/> at <paramref name="baseCentre"/>
+    /// up to one of <paramref name="topRadius"/> (0 for a point) <paramref name="height"/> above, with a flat top:
+    /// tree crowns, rocks, dunes, posts.
+    /// </summary>
+    public void Frustum(Vector3 baseCentre, float radius, float topRadius, float height, int sides, Color color, float turn = 0f)
+    {
+        var top = baseCentre + new Vector3(0f, height, 0f);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = turn + 2f * MathF.PI * i / sides, a1 = turn + 2f * MathF.PI * (i + 1) / sides;
+            var d0 = new Vector3(MathF.Sin(a0), 0f, MathF.Cos(a0));
+            var d1 = new Vector3(MathF.Sin(a1), 0f, MathF.Cos(a1));
+            var outward = (d0 + d1) * 0.5f + new Vector3(0f, (radius - topRadius) / MathF.Max(height, 1e-3f) * 0.5f, 0f);
+            if (topRadius <= 0f) Face([baseCentre + d0 * radius, baseCentre + d1 * radius, top], outward, color);
+            else Quad(baseCentre + d0 * radius, baseCentre + d1 * radius, top + d1 * topRadius, top + d0 * topRadius, outward, color);
+            if (topRadius > 0f) Face([top, top + d0 * topRadius, top + d1 * topRadius], Vector3.UnitY, color);
+        }
+    }
+
+    /// <summary>A vertex shared by the triangles that name it, for smooth vertex colours (shadows, light pools).</summary>
+    public int Vertex(Vector3 position, Vector3 normal, Color color)
+    {
+        _positions.Add(position);
+        _normals.Add(normal);
+        _colors.Add(Color32.From(color));
+        return _positions.Count - 1;
+    }
+
+    /// <summary>A triangle of shared vertices lying in the x-z plane, wound to face up whichever way round it was given.</summary>
+    public void TriangleFacingUp(int a, int b, int c)
+    {
+        if (Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]).Y < 0f) (b, c) = (c, b);
+        Triangle(a, b, c);
+    }
+
+    /// <summary>A soft round spot on the ground: <paramref name="middle"/> at its centre fading to clear at its rim (an ellipse of two radii).</summary>
+    public void SoftSpot(Vector3 centre, float radiusX, float radiusZ, Color middle, int sides = 10)
+    {
+        int c = Vertex(centre, Vector3.UnitY, middle);
+        var clear = middle with { A = 0f };
+        for (int i = 0; i < sides; i++)
+        {
+            float a = 2f * MathF.PI * i / sides;
+            Vertex(centre + new Vector3(MathF.Sin(a) * radiusX, 0f, MathF.Cos(a) * radiusZ), Vector3.UnitY, clear);
+        }
+        for (int i = 0; i < sides; i++) TriangleFacingUp(c, c + 1 + i, c + 1 + (i + 1) % sides);
+    }
+
     /// <summary>A point on a circle of <paramref name="radius"/> in the y-z plane.</summary>
     public static Vector3 Around(float radius, int step, int steps)
     {
