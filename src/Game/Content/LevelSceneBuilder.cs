@@ -5,6 +5,7 @@ using ThrottleLine.Game.Level;
 using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.RacingLine;
 using ThrottleLine.Game.Vehicle;
+using ThrottleLine.Game.Vehicle.Effects;
 using ThrottleLine.Game.World;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Splines;
@@ -69,6 +70,7 @@ public static class LevelSceneBuilder
         yield return 0.75f;
 
         CameraController? rig = null;
+        if (level.Cars.Count > 0) WheelEffects.BuildManagers(scene);
         for (int i = 0; i < level.Cars.Count; i++) rig = PlaceCar(scene, level, track, level.Cars[i], templates[i]) ?? rig;
         BiomeLooks.Follow(environment, rig, biome);
         var opponents = level.Opponents.Count > 0 ? PlaceOpponents(scene, level, track, cars, rig) : null;

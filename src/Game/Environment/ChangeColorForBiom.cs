@@ -8,7 +8,7 @@ namespace ThrottleLine.Game.Environment;
 /// darker and bluer at night, white otherwise. The materials are shared by everything that uses them, the
 /// menu's and garage's cars included, so the tint holds until the next level sets its own.
 /// </summary>
-public sealed class ChangeColorForBiom : Component
+public sealed class ChangeColorForBiom : Component, IRunReportSource
 {
     public static readonly Color NightCar = new(0.412f, 0.427f, 0.49f, 1f);
     public static readonly Color NightDust = new(0.427451f, 0.490196f, 0.8392157f, 0.03921569f);
@@ -59,4 +59,7 @@ public sealed class ChangeColorForBiom : Component
         dustMaterial?.SetColor(Material.TintProperty, night ? NightDust : DayDust);
         grayLine?.SetColor(Material.TintProperty, night ? NightLine : Color.White);
     }
+
+    /// <summary>The run's report names the level's biome.</summary>
+    public void AddRunFields(IDictionary<string, object?> fields) => fields["biome"] = biom.ToString();
 }

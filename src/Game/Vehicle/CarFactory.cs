@@ -3,6 +3,7 @@ using System.Reflection;
 using ThrottleLine.Game.Content;
 using ThrottleLine.Game.Environment;
 using ThrottleLine.Game.Opponents;
+using ThrottleLine.Game.Vehicle.Effects;
 using ThrottleLine.Game.Vehicle.Looks;
 using ThrottleLine.Platform;
 
@@ -113,6 +114,7 @@ public static class CarFactory
             wheels.Add(wheel);
         }
 
+        WheelEffects.Attach(root, wheels, look, -RestingHeight(template), player: id == 0);
         scene.Add(root);
         return new BuiltCar(root, controller, rigidbody, wheels);
     }
