@@ -49,6 +49,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (pieces of split meshes count once each).</summary>
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame.</summary>
+    public int DrawnTriangles { get; private set; }
+
     /// <summary>Mesh renderers left out of the last frame because they lay outside the camera's view.</summary>
     public int CulledMeshes { get; private set; }
 
@@ -62,6 +65,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.BeginFrame();
         _poses.BeginFrame(engine.Time.InterpolationFactor);
         DrawnMeshes = 0;
+        DrawnTriangles = 0;
         CulledMeshes = 0;
 
         var registry = RenderRegistry.For(engine);
@@ -229,6 +233,7 @@ public sealed class SceneRenderer : IDisposable
         var texture = _textures!.Get(material.Texture, _textures.White);
         _lit!.Draw(chunks, material, texture, world);
         DrawnMeshes += chunks.Length;
+        DrawnTriangles += mesh.TriangleCount;
     }
 
     private static float MaxScale(in Matrix4x4 m)
