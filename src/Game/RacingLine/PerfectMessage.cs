@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Quendrix.Vornell;
-using ThrottleLine.Game.Ui;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -68,7 +68,7 @@ public sealed class PerfectMessage : Component
         var text = Texts[Engine!.Random.Range(0, Texts.Length)];
         if (textPerfect != null) textPerfect.Text = text;
         if (textShade != null) textShade.Text = text;
-        VibroSystem.Instance?.HapticConfetti();
+        Engine.Service<IHaptics>()?.HapticConfetti();
         animation = StartSequence(Animation());
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ThrottleLine.Game.Content;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -75,7 +76,7 @@ public sealed class PerfectPlacer : IObjectPlacer
         var canvas = UiKit.Canvas(scene, "PerfectOverlay", 5).GameObject;
         var popup = UiKit.Element(canvas, "PerfectMessage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 200f));
         popup.GameObject.AddComponent(new CanvasGroup { Interactable = false, BlocksInput = false });
-        var text = UiKit.Label(popup.GameObject, "PERFECT!", 120f, UiKit.Gold);
+        var text = UiKit.Label(popup.GameObject, "PERFECT!", 120f, UiPalette.Gold);
         var shade = popup.GameObject.FindChild("Shade")?.GetComponent<UiText>();
         popup.GameObject.AddComponent(new PerfectMessage { textPerfect = text, textShade = shade });
     }

@@ -1,4 +1,4 @@
-using ThrottleLine.Game.Level;
+using Quendrix.Vornell;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
@@ -27,18 +27,16 @@ public sealed class PerfectTap : Component, IRunReportSource
     /// <summary>Inside a press zone that has not paid yet; shared by every level of the run.</summary>
     public static bool tap
     {
-        get => Flags?.tap ?? false;
-        set { if (Flags is { } f) f.tap = value; }
+        get => Engine.State<PerfectTapFlags>().tap;
+        set => Engine.State<PerfectTapFlags>().tap = value;
     }
 
     /// <summary>Inside a release zone that has not paid yet; shared by every level of the run.</summary>
     public static bool release
     {
-        get => Flags?.release ?? false;
-        set { if (Flags is { } f) f.release = value; }
+        get => Engine.State<PerfectTapFlags>().release;
+        set => Engine.State<PerfectTapFlags>().release = value;
     }
-
-    private static PerfectTapFlags? Flags => Engine.Current?.Services.GetOrCreate<PerfectTapFlags>();
 
     protected override void OnStart()
     {
@@ -76,7 +74,7 @@ public sealed class PerfectTap : Component, IRunReportSource
     private void Grant()
     {
         perfectHits++;
-        GameController.coinCollected += PerfectCoins;
+        LevelTallies.Current.coinCollected += PerfectCoins;
         Play();
         PerfectMessage.Instance?.ShowMessage();
     }

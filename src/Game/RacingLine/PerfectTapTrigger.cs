@@ -18,7 +18,7 @@ public sealed class PerfectTapTrigger : Component
 
     protected override void OnCreate()
     {
-        GameObject.Layer = Layers.PerfectZone;
+        GameObject.Layer = GameLayers.PerfectZone;
         GameObject.LocalScale = ZoneScale;
     }
 

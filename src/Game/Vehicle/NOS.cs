@@ -1,5 +1,4 @@
 using System.Collections;
-using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Vehicle;
@@ -36,7 +35,7 @@ public sealed class NOS : Component
         nosEffect ??= (other.AttachedRigidbody?.GameObject ?? other.GameObject).GetComponent<NOS_Effects>();
         nosEffect?.StartEffect();
         StartSequence(HideAnimation());
-        VibroSystem.Instance?.HapticButton();
+        Engine.Service<IHaptics>()?.HapticButton();
     }
 
     private IEnumerator HideAnimation()

@@ -1,6 +1,6 @@
-using ThrottleLine.Game.Level;
+using Quendrix.Vornell;
 using ThrottleLine.Game.RacingLine;
-using ThrottleLine.Game.Ui;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.World;
@@ -28,9 +28,9 @@ public sealed class FinishEffect : Component
         active = false;
         psLeft?.Play();
         psRight?.Play();
-        VibroSystem.Instance?.HapticConfetti();
+        Engine.Service<IHaptics>()?.HapticConfetti();
         if (!other.CompareTag("Player")) return;
-        GameController.coinCollected += FinishCoins;
+        LevelTallies.Current.coinCollected += FinishCoins;
         perfectTap?.Play();
     }
 }
