@@ -111,6 +111,8 @@ public static class CarFactory
             wheels.Add(wheel);
         }
 
+        // Where a bomb's blast takes hold of the car.
+        World.ExplosionPoints.AddTo(root, body.Size);
         scene.Add(root);
         return new BuiltCar(root, controller, rigidbody, wheels);
     }

@@ -8,7 +8,7 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
     public const int UI = 5;
-    /// <summary>Car bodies; bombs ignore contacts with objects on this layer.</summary>
+    /// <summary>Car bodies.</summary>
     public const int Car = 6;
     public const int Ground = 7;
     public const int Sidewalk = 8;
