@@ -34,7 +34,7 @@ public sealed class Bomb : Component
         // The bomb rests on the ground: only something else sets it off.
         if (IsGround(contact.OtherLayer) || active) return;
         active = true;
-        RoadsideTally.Touched(GameObject, contact.OtherObject);
+        RoadsideTally.Touched(GameObject, contact);
         StartSequence(Explode());
     }
 

@@ -28,7 +28,7 @@ public sealed class ChangeMeshAfterCollision : Component
         if (!active || !CarTouch.IsCar(toucher)) return;
         active = false;
         StartSequence(ChangeMesh());
-        RoadsideTally.Touched(GameObject, toucher);
+        RoadsideTally.Touched(GameObject, contact);
         if (CarTouch.IsPlayer(toucher)) toucher.GetComponent<ICollisionSound>()?.PlayCollision(soundMulty);
     }
 

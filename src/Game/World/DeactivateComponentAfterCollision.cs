@@ -15,7 +15,7 @@ public sealed class DeactivateComponentAfterCollision : Component
         var toucher = contact.OtherObject;
         if (!active || !CarTouch.IsCar(toucher)) return;
         active = false;
-        RoadsideTally.Touched(GameObject, toucher);
+        RoadsideTally.Touched(GameObject, contact);
         foreach (var light in new[] { light1, light2, light3 })
             if (light != null) light.Visible = false;
     }

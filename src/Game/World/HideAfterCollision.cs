@@ -32,7 +32,7 @@ public sealed class HideAfterCollision : Component
             toucher.GetComponent<ICollisionSound>()?.PlayCollision(speed * SoundFactor);
         }
         active = false;
-        RoadsideTally.Touched(GameObject, toucher);
+        RoadsideTally.Touched(GameObject, contact);
         StartSequence(Hide());
     }
 

@@ -20,7 +20,7 @@ public sealed class Hydrant : Component
         var toucher = contact.OtherObject;
         if (active || !CarTouch.IsCar(toucher)) return;
         active = true;
-        RoadsideTally.Touched(GameObject, toucher);
+        RoadsideTally.Touched(GameObject, contact);
         psWater?.Play();
     }
 }

@@ -22,7 +22,7 @@ public sealed class PushNeighborAfterCollision : Component
         var toucher = contact.OtherObject;
         if (!active || !CarTouch.IsPlayer(toucher)) return;
         active = false;
-        RoadsideTally.Touched(GameObject, toucher);
+        RoadsideTally.Touched(GameObject, contact);
         if (neighbors == null) return;
         var random = Engine!.Random;
         foreach (var neighbor in neighbors)

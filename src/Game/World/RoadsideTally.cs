@@ -10,12 +10,21 @@ namespace ThrottleLine.Game.World;
 /// </summary>
 public sealed class RoadsideTally : Component, IRunReportSource
 {
+    /// <summary>The name of the level's object that carries the tally, the shared looks and the impact bursts.</summary>
+    public const string ObjectName = "Roadside";
+
     private readonly HashSet<GameObject> _hit = new();
 
     /// <summary>Objects placed per level-file kind, in the order the kinds first appeared.</summary>
     public SortedDictionary<string, int> Placed { get; } = new(StringComparer.Ordinal);
 
     public int PlayerHits => _hit.Count;
+
+    /// <summary>The looks the level's props share.</summary>
+    public RoadsideKit Kit { get; } = new();
+
+    /// <summary>Bursts shown where a car hits a prop, when the level has them.</summary>
+    public ImpactEffects? Effects { get; init; }
 
     public static RoadsideTally? Instance => Engine.Service<RoadsideTally>();
 
@@ -26,10 +35,16 @@ public sealed class RoadsideTally : Component, IRunReportSource
     /// <summary>The player's car touched <paramref name="thing"/>; a second touch of the same thing does not count again.</summary>
     public void CountPlayerHit(GameObject thing) => _hit.Add(thing);
 
-    /// <summary>Counts a touch of <paramref name="thing"/> when <paramref name="toucher"/> is the player's car.</summary>
-    public static void Touched(GameObject thing, GameObject toucher)
+    /// <summary>
+    /// A car ran into <paramref name="thing"/>: a burst of sparks off a fixed prop or chips off a loose one, and a
+    /// hit counted when it was the player's car.
+    /// </summary>
+    public static void Touched(GameObject thing, Contact contact)
     {
-        if (CarTouch.IsPlayer(toucher)) Instance?.CountPlayerHit(thing);
+        var tally = Instance;
+        if (tally == null) return;
+        tally.Effects?.Burst(contact, fixedProp: thing.GetComponentInParent<Rigidbody>() == null);
+        if (CarTouch.IsPlayer(contact.OtherObject)) tally.CountPlayerHit(thing);
     }
 
     public void AddRunFields(IDictionary<string, object?> fields)

@@ -22,7 +22,7 @@ public abstract class TrapLaunch : Component
     {
         if (!active || !CarTouch.IsPlayer(contact.OtherObject)) return;
         active = false;
-        RoadsideTally.Touched(GameObject, contact.OtherObject);
+        RoadsideTally.Touched(GameObject, contact);
         trap?.SetActiveTrap();
     }
 }
