@@ -21,6 +21,8 @@ internal sealed class GameSession
         _tape = tape;
         _host = host;
         Engine = new Engine(options.ToEngineOptions());
+        // Only a player at a window gets a browser; headless runs just log the pages they would open.
+        if (host == "window") Engine.Services.Register<IUrlOpener>(new SystemUrlOpener());
         Log.OpenFile(options.ResolvedDataDirectory);
         Log.Info($"{host} run: {(options.StartsWithMenus ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {options.Seed}, content {settings.ContentRoot}");
         Launched = GameLauncher.Launch(Engine, settings);

@@ -1,6 +1,7 @@
 using ThrottleLine.Game.Content;
 using ThrottleLine.Game.Development;
 using ThrottleLine.Game.Level;
+using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.World;
 using ThrottleLine.Platform;
@@ -57,7 +58,11 @@ public static class GameLauncher
             var l = level;
             engine.Scenes.Register(l.Name, scene => LevelSceneBuilder.Build(scene, l, cars));
         }
-        if (settings.Menu) return LaunchMenus(engine, catalog);
+        if (settings.Menu)
+        {
+            engine.Services.Register(GameSettings.Load(settings.ContentRoot, engine.Options.DataDirectory));
+            return LaunchMenus(engine, catalog);
+        }
 
         int wanted = settings.Level ?? DefaultLevel;
         _level = catalog.ByNumber(wanted);

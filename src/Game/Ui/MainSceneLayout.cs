@@ -105,6 +105,8 @@ public static class MainSceneLayout
         var canvas = UiKit.Canvas(scene, "PreloadCanvas", sortOrder: 100).GameObject;
         var built = new Built();
         foreach (var window in PreloadWindows) BuildWindow(canvas, window, built);
+        // Advertising and consent live in the first scene, which stays loaded for the whole run.
+        Services.Ads.AdsLayout.Build(scene, GameSettings.Current);
         scene.CreateObject("PreloadSceneManager").AddComponent(new PreloadSceneManager
         {
             loadSceneName = mainSceneName,
@@ -132,6 +134,7 @@ public static class MainSceneLayout
         canvas.Tag = CanvasName;
         var built = new Built();
         foreach (var window in MainWindows) BuildWindow(canvas, window, built);
+        RateUsLayout.Build(canvas, built.Windows.Find(w => w.Name == "FinalMenu"));
         canvas.AddComponent(new SaveArea { panels = built.SafeBodies.ToArray() });
         Wire(built, states);
         scene.CreateObject("TempButtonChanged").AddComponent(new TempButtonChanged { gsc = states });
