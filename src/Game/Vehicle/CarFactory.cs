@@ -147,7 +147,7 @@ public static class CarFactory
     }
 
     /// <summary>A cylinder lying along the x axis (the axle), the way a wheel's spin is measured.</summary>
-    private static Mesh AxleCylinder(float radius, float width)
+    public static Mesh AxleCylinder(float radius, float width)
     {
         var mesh = Mesh.Cylinder(radius, width);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
