@@ -11,17 +11,26 @@ ACROSS=14.0      # width of a volume across the road: the road and both sidewalk
 
 ROWS=[
     {"file":"level09.json","name":"Level9","number":9,"title":"First chase","type":"normal","difficulty":"medium","opponents":0,
-     "police":{"chasers":[(70,-3.0),(85,3.0)],"blocks":[0.42],"destroyers":[0.62],"teleport":0.55,"stop":0.93,"addSpeed":1.0},
+     "police":{"chasers":[(70,-3.0),(85,3.0)],"blocks":[0.42],"destroyers":[0.62],"stop":0.93,"addSpeed":1.0},
      "segs":[('S',120),('A',60,40),('S',100),('A',18,-90),('S',120),('A',70,-45),('S',110),('A',20,95),('S',140),('A',50,-50),('S',120),('A',16,-90),('S',130)]},
     {"file":"level10.json","name":"Level10","number":10,"title":"Coin valley","type":"bonus","difficulty":"easy","opponents":0,
      "segs":[('S',90),('A',70,-45),('S',70),('A',50,70),('S',90),('A',40,-80),('S',80),('A',80,50),('S',100)]},
     {"file":"level11.json","name":"Level11","number":11,"title":"Road blocks","type":"normal","difficulty":"medium","opponents":0,
-     "police":{"chasers":[(60,-3.0),(75,3.0),(90,-3.0)],"blocks":[0.35,0.72],"destroyers":[0.5],"teleport":0.62,"stop":0.93,"addSpeed":1.0},
+     "police":{"chasers":[(60,-3.0),(75,3.0),(90,-3.0)],"blocks":[0.35,0.72],"destroyers":[0.86],"stop":0.93,"addSpeed":1.0},
      "segs":[('S',110),('A',17,95),('S',120),('A',40,-60),('A',40,60),('S',110),('A',15,-100),('S',150),('A',60,45),('S',100),('A',18,90),('S',130),('A',30,-70),('S',120)]},
     {"file":"level12.json","name":"Level12","number":12,"title":"Manhunt","type":"normal","difficulty":"hard","opponents":0,
-     "police":{"chasers":[(60,-3.0),(72,3.0),(84,-3.0),(96,3.0)],"blocks":[0.3,0.58,0.8],"destroyers":[0.45,0.7],"teleport":0.52,"stop":0.94,"addSpeed":1.0},
+     "police":{"chasers":[(60,-3.0),(72,3.0),(84,-3.0),(96,3.0)],"blocks":[0.3,0.58,0.8],"destroyers":[0.45,0.7],"stop":0.94,"addSpeed":1.0},
      "segs":[('S',120),('A',16,-95),('S',110),('A',20,90),('S',140),('A',45,-60),('S',100),('A',15,100),('S',160),('A',25,-80),('S',110),('A',60,50),('S',100),('A',17,-90),('S',150)]},
 ]
+
+BLOCK_MASS=1600.0  # a car at speed keeps 30 % of full-throttle speed through a road-block car
+
+def on_straight(d,segs,seg_start,min_len=80.0,into=0.7):
+    """The place a share of the way into the first long straight from distance d on."""
+    for i,seg in enumerate(segs):
+        start,end=seg_start[i],seg_start[i+1]
+        if seg[0]=='S' and end-start>=min_len and end>d: return max(start,min(d,end))+(end-max(start,min(d,end)))*into if d>start else start+(end-start)*into
+    return d
 
 TIGHT=30.0  # corners up to this radius get an anti-police stretch: a player stuck there may still be put back
 
@@ -43,19 +52,23 @@ def place(row, at_distance, length, segs, seg_start):
         pos,head=spot(d,off); name=f"police{4+i}"; names.append(name)
         objs.append({"type":"policeCar","name":name,"position":pos,"rotation":[0,r(head),0],"id":4+i,"addSpeed":cfg["addSpeed"]})
     for b,share in enumerate(cfg["blocks"],1):
-        # two cars side-on across the road, nose to tail, so the road is shut until one is rammed aside
+        # two cars side-on across the road, nose to tail, so the road is shut until one is rammed aside; they stand
+        # late on a straight, where a car that kept its speed smashes through and one that crawls in is stopped
+        d=on_straight(share*length,segs,seg_start)
         for k,off in enumerate((-2.1,2.1)):
-            pos,head=spot(share*length,off)
-            objs.append({"type":"roadBlock","name":f"roadBlock{b}{'ab'[k]}","position":pos,"rotation":[0,r(head+90),0],"carMass":1600})
+            pos,head=spot(d,off)
+            objs.append({"type":"roadBlock","name":f"roadBlock{b}{'ab'[k]}","position":pos,"rotation":[0,r(head+90),0],"carMass":cfg.get("blockMass",BLOCK_MASS)})
     objs.append(volume("pursuit","pursuit1",max(d for d,_ in cfg["chasers"])+12,2,police=names))
     for k,share in enumerate(cfg["destroyers"],1):
         d=share*length
         # the volume lies behind the tripwire, where the chasing police are when the player runs over it
         wire,head=spot(d)
         objs.append(volume("copDestroyer",f"copDestroyer{k}",d-35,60,tripwirePosition=[wire[0],1.5,wire[2]],tripwireSize=[ACROSS,VOLUME_H,2]))
-    tp=cfg["teleport"]*length
-    point,_=spot(tp+70,-3.0)
-    objs.append(volume("policeTeleport","policeTeleport1",tp,2,point=[point[0],0.8,point[2]],police=names))
+    # far-behind police cars are brought up to each road block, where a player stopped by it is caught
+    for b,share in enumerate(cfg["blocks"],1):
+        block=on_straight(share*length,segs,seg_start)
+        point,_=spot(block+12,-6.5)
+        objs.append(volume("policeTeleport",f"policeTeleport{b}",block-70,2,point=[point[0],0.8,point[2]],police=names))
     for i,seg in enumerate(segs):
         if seg[0]=='A' and seg[1]<=TIGHT:
             start,end=seg_start[i],seg_start[i+1]
