@@ -1,5 +1,6 @@
 using System.Collections;
 using ThrottleLine.Game.Level;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Opponents;
@@ -10,8 +11,10 @@ namespace ThrottleLine.Game.Opponents;
 /// rules; with the player inside its radar it closes on the radar target that its <see cref="PoliceLogic"/>
 /// gives it every frame; stopped for good at the pursuit's end it only ever slows down.
 /// </summary>
-public sealed class CarInputSystemCops : Component
+public sealed class CarInputSystemCops : Component, IThrottleSource
 {
+    public override int UpdateOrder => UpdateOrders.Drivers;
+
     /// <summary>How long a collision with the player keeps the police car's ceiling lowered.</summary>
     public const float CollisionSeconds = 3f;
 
@@ -22,6 +25,8 @@ public sealed class CarInputSystemCops : Component
 
     /// <summary>Throttle level read each frame by the police car it sits on.</summary>
     public float tapAmount;
+
+    public float ThrottleAmount => tapAmount;
 
     /// <summary>Rise per second.</summary>
     public float speedDial = 1.25f;

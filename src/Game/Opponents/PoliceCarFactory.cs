@@ -68,7 +68,7 @@ public static class PoliceCarFactory
     {
         var size = template.Body.Size;
         float pivot = CarFactory.RestingHeight(template);
-        var root = new GameObject("RoadBlockCar") { Layer = Layers.Car };
+        var root = new GameObject("RoadBlockCar") { Layer = GameLayers.Car };
         root.SetPositionAndRotation(groundPosition + Vector3.UnitY * pivot, rotation);
         root.AddComponent(new Rigidbody { Mass = mass, Drag = template.Body.Drag, AngularDrag = template.Body.AngularDrag });
         // One box from the ground to the roof of the body: the block stands on it, and nothing slips under it.
