@@ -130,7 +130,7 @@ public static class MainSceneLayout
         yield break;
     }
 
-    public static IEnumerable<float> BuildMainScene(Scene scene, string[] levelScenes, string[]? secondaryScenes = null)
+    public static IEnumerable<float> BuildMainScene(Scene scene, string?[] levelScenes, string[]? secondaryScenes = null)
     {
         var statesObject = scene.CreateObject("GlobalStatesController");
         statesObject.AddComponent<GlobalStates>();
@@ -168,6 +168,7 @@ public static class MainSceneLayout
             useLoadingScenesOfSecondaryGroup = secondaryScenes is { Length: > 0 },
         });
         loaderObject.AddComponent(new ScenesLoaderManager { loadingLevelAtStartGame = true });
+        LevelUnavailableNotice.Create(scene);
         yield break;
     }
 
