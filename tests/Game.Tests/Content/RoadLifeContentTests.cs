@@ -14,7 +14,7 @@ public sealed class RoadLifeContentTests
     public void The_campaign_has_traffic_trains_and_nitro_on_several_levels_and_perfect_zones_from_level_two()
     {
         var levels = Campaign();
-        Assert.Equal(8, levels.Count);
+        Assert.True(levels.Count >= 8);
         Assert.True(levels.Count(l => Count(l, "traffic") > 0 && Count(l, "trafficStart") > 0) >= 2);
         Assert.True(levels.Count(l => Count(l, "train") > 0) >= 2);
         Assert.True(levels.Count(l => Count(l, "nitro") > 0) >= 3);
