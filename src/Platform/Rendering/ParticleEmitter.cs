@@ -64,6 +64,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Particles stay where they were emitted as the object moves; when false they move with it.</summary>
     public bool SimulateInWorldSpace { get; set; } = true;
 
+    /// <summary>How the host draws the particles: plain squares unless an effect asks for more.</summary>
+    public ParticleLook Look { get; set; }
+
     /// <summary>
     /// A horizontal plane through this object's position that world-space particles bounce off (coins on the road);
     /// none when null.
@@ -72,9 +75,6 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>Share of a particle's falling speed it keeps when it bounces off <see cref="CollisionPlane"/>.</summary>
     public float Bounce { get; set; } = 0.5f;
-
-    /// <summary>How the host draws the particles: plain squares unless an effect asks for more.</summary>
-    public ParticleLook Look { get; set; }
 
     /// <summary>Its colour multiplies the particles and its texture, when set, shapes them.</summary>
     public Material? Material { get; set; }
