@@ -1,6 +1,7 @@
 using System.Numerics;
 using ThrottleLine.Game.Content;
 using ThrottleLine.Game.Vehicle;
+using ThrottleLine.Game.Vehicle.Looks;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Splines;
 
@@ -77,7 +78,7 @@ public static class PoliceCarFactory
         Paint(root, "Body", Mesh.Box(size), template.Body.Color, Vector3.Zero);
         if (template.Cabin is { } cabin) Paint(root, "Cabin", Mesh.Box(cabin.Size), cabin.Color, cabin.Offset);
 
-        var tyre = CarFactory.AxleCylinder(template.Wheels.Radius, template.Wheels.Width);
+        var tyre = CarModelKit.BuildWheel(template.Wheels.Radius, template.Wheels.Width);
         var wheels = new GameObject[template.Wheels.Anchors.Count];
         for (int i = 0; i < wheels.Length; i++)
         {

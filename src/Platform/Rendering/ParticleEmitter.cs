@@ -64,6 +64,18 @@ public sealed class ParticleEmitter : Component
     /// <summary>Particles stay where they were emitted as the object moves; when false they move with it.</summary>
     public bool SimulateInWorldSpace { get; set; } = true;
 
+    /// <summary>How the host draws the particles: plain squares unless an effect asks for more.</summary>
+    public ParticleLook Look { get; set; }
+
+    /// <summary>
+    /// A horizontal plane through this object's position that world-space particles bounce off (coins on the road);
+    /// none when null.
+    /// </summary>
+    public GameObject? CollisionPlane { get; set; }
+
+    /// <summary>Share of a particle's falling speed it keeps when it bounces off <see cref="CollisionPlane"/>.</summary>
+    public float Bounce { get; set; } = 0.5f;
+
     /// <summary>Its colour multiplies the particles and its texture, when set, shapes them.</summary>
     public Material? Material { get; set; }
 
@@ -98,11 +110,15 @@ public sealed class ParticleEmitter : Component
         return ColorOverLifetime is { } g ? particle.Color * g.Evaluate(particle.NormalizedAge) : particle.Color;
     }
 
-    public void Play()
+    /// <summary>Starts emitting; the emitters on child objects start with it unless <paramref name="withChildren"/> is false.</summary>
+    public void Play(bool withChildren = true)
     {
         IsPlaying = true;
         _emitting = true;
         _playTime = 0f;
+        if (!withChildren || GameObject == null) return;
+        foreach (var child in GameObject.Children)
+            child.GetComponentInChildren<ParticleEmitter>()?.Play();
     }
 
     /// <summary>Stops emitting; particles in flight live out their lives unless <paramref name="clear"/> removes them.</summary>
@@ -129,6 +145,7 @@ public sealed class ParticleEmitter : Component
     {
         if (deltaTime <= 0f) return;
         var gravity = new Vector3(0, -Gravity * GravityModifier, 0);
+        float? floor = SimulateInWorldSpace && CollisionPlane != null ? CollisionPlane.Position.Y : null;
         for (int i = 0; i < _alive;)
         {
             ref var p = ref _particles[i];
@@ -141,6 +158,11 @@ public sealed class ParticleEmitter : Component
             }
             p.Velocity += gravity * deltaTime;
             p.Position += p.Velocity * deltaTime;
+            if (floor.HasValue && p.Position.Y < floor.Value && p.Velocity.Y < 0f)
+            {
+                p.Position.Y = floor.Value;
+                p.Velocity.Y = -p.Velocity.Y * Bounce;
+            }
             i++;
         }
 
