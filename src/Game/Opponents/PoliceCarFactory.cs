@@ -116,7 +116,7 @@ public static class PoliceCarFactory
     /// The grip of a road-block car on the road: it stands on its wheels, so a car that crawls into it can still
     /// shove it along, and wrecks it once the shove is fast enough.
     /// </summary>
-    public const float BlockFriction = 0.5f;
+    public const float BlockFriction = 0.3f;
 
     /// <summary>How far ahead of the player's car its pursuit target rides: the police aim to cut in front of it.</summary>
     public static float PursuitLead = 5f;
