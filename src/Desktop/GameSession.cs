@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ThrottleLine.Game;
 using ThrottleLine.Game.Development;
 using ThrottleLine.Platform;
@@ -14,6 +15,7 @@ internal sealed class GameSession
     private readonly RunOptions _options;
     private readonly InputTape? _tape;
     private readonly string _host;
+    private readonly Stopwatch _sinceLaunch = new();
 
     public GameSession(RunOptions options, RunSettings settings, InputTape? tape, string host)
     {
@@ -23,12 +25,16 @@ internal sealed class GameSession
         Engine = new Engine(options.ToEngineOptions());
         Log.OpenFile(options.ResolvedDataDirectory);
         Log.Info($"{host} run: {(options.StartsWithMenus ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {options.Seed}, content {settings.ContentRoot}");
+        _sinceLaunch.Start();
         Launched = GameLauncher.Launch(Engine, settings);
         if (!Launched) Log.Error("the game could not start; see the messages above");
         else if (options.StartsWithMenus && options.Autoplay) AddMenuAutoplay();
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Wall milliseconds from the launch to the end of the first frame with a level scene running; null until then.</summary>
+    public double? LoadMs { get; private set; }
 
     public bool Launched { get; }
 
@@ -50,6 +56,7 @@ internal sealed class GameSession
     {
         _tape?.Apply(Engine, RunTime);
         Engine.Frame(frameSeconds);
+        if (LoadMs == null && GameLauncher.IsLevelRunning(Engine)) LoadMs = _sinceLaunch.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>
@@ -59,7 +66,9 @@ internal sealed class GameSession
     public Dictionary<string, object?> End()
     {
         if (Launched) Engine.SetApplicationPaused(true);
-        return RunReport.Collect(Engine, _options, _host, Launched);
+        var fields = RunReport.Collect(Engine, _options, _host, Launched);
+        fields["loadMs"] = LoadMs is { } ms ? Math.Round(ms, 1) : null;
+        return fields;
     }
 
     /// <summary>

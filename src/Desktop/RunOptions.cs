@@ -75,6 +75,7 @@ public sealed record RunOptions
     {
         Seed = Seed,
         DataDirectory = ResolvedDataDirectory,
+        Draws = !Headless,
     };
 
     // $XDG_DATA_HOME (or ~/.local/share) on Linux, the roaming-free application data folder elsewhere.

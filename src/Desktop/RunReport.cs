@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quendrix.Vornell;
@@ -37,6 +38,9 @@ internal static class RunReport
         fields["runSeconds"] = Math.Round(engine.Time.UnscaledTime, 4);
         fields["seed"] = options.Seed;
         fields["errors"] = engine.ErrorCount;
+        // Every body's state bit for bit: the same run gives the same hash, drawn or headless.
+        fields["stateHash"] = engine.Physics.ComputeStateHash().ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+        fields["peakMB"] = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1);
         return fields;
     }
 

@@ -3,21 +3,46 @@ using Json.Schema;
 
 namespace ThrottleLine.Game.Content;
 
-/// <summary>Checks content files against a JSON schema and names the first bad field by its JSON pointer.</summary>
+/// <summary>
+/// Checks content files against a JSON schema and names the first bad field by its JSON pointer. A file that
+/// passed before, byte for byte against the same schema, is not evaluated again (<see cref="ContentChecks"/>);
+/// the schema itself is built only when a file needs evaluating.
+/// </summary>
 public sealed class JsonContentValidator
 {
-    private readonly JsonSchema _schema;
+    private readonly byte[] _schemaBytes;
+    private readonly ContentChecks _checks;
+    private JsonSchema? _schema;
 
-    public JsonContentValidator(string schemaPath)
+    public JsonContentValidator(string schemaPath, ContentChecks? checks = null)
     {
         SchemaPath = schemaPath;
+        _checks = checks ?? new ContentChecks(null);
         try
         {
-            _schema = JsonSchema.FromText(File.ReadAllText(schemaPath), new BuildOptions { SchemaRegistry = new SchemaRegistry() });
+            _schemaBytes = File.ReadAllBytes(schemaPath);
+            // Malformed schema text fails here, at once, like a missing schema.
+            using var _ = JsonDocument.Parse(_schemaBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or JsonSchemaException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             throw new ContentException(schemaPath, "", $"the schema cannot be read: {e.Message}", e);
+        }
+    }
+
+    private JsonSchema Schema
+    {
+        get
+        {
+            if (_schema != null) return _schema;
+            try
+            {
+                return _schema = JsonSchema.FromText(System.Text.Encoding.UTF8.GetString(_schemaBytes), new BuildOptions { SchemaRegistry = new SchemaRegistry() });
+            }
+            catch (Exception e) when (e is JsonException or JsonSchemaException)
+            {
+                throw new ContentException(SchemaPath, "", $"the schema cannot be read: {e.Message}", e);
+            }
         }
     }
 
@@ -26,10 +51,10 @@ public sealed class JsonContentValidator
     /// <summary>Parses and validates a file; throws <see cref="ContentException"/> naming the bad field.</summary>
     public JsonDocument Load(string path)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -38,25 +63,37 @@ public sealed class JsonContentValidator
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
             throw new ContentException(path, "", $"is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}): {e.Message}", e);
         }
-        var problem = FirstProblem(doc.RootElement);
+        string key = ContentChecks.Key(_schemaBytes, bytes);
+        if (_checks.HasPassed(key)) return doc;
+        (string Pointer, string Message)? problem;
+        try
+        {
+            problem = FirstProblem(doc.RootElement);
+        }
+        catch
+        {
+            doc.Dispose();
+            throw;
+        }
         if (problem is { } p)
         {
             doc.Dispose();
             throw new ContentException(path, p.Pointer, p.Message);
         }
+        _checks.MarkPassed(key);
         return doc;
     }
 
     /// <summary>The deepest failing location and its message, or null when the document is valid.</summary>
     public (string Pointer, string Message)? FirstProblem(JsonElement root)
     {
-        var results = _schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.List });
+        var results = Schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.List });
         if (results.IsValid) return null;
         // The list output holds every failing node; the one deepest in the document says most precisely what is wrong.
         string? bestPointer = null;

@@ -7,10 +7,11 @@ public sealed class LevelLoader
 {
     private readonly JsonContentValidator _validator;
 
-    public LevelLoader(string contentRoot)
+    /// <param name="checks">Where files that passed their schema are remembered; this process only when null.</param>
+    public LevelLoader(string contentRoot, ContentChecks? checks = null)
     {
         ContentRoot = contentRoot;
-        _validator = new JsonContentValidator(Path.Combine(contentRoot, "level.schema.json"));
+        _validator = new JsonContentValidator(Path.Combine(contentRoot, "level.schema.json"), checks);
     }
 
     public string ContentRoot { get; }
