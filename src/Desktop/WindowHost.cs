@@ -27,9 +27,9 @@ internal static class WindowHost
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output)
+    public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output, ProcessSignals? signals = null)
     {
-        var session = new GameSession(options, settings, tape, "window");
+        var session = new GameSession(options, settings, tape, "window", signals);
         if (!session.Launched) return session.Report(output, session.End());
 
         RaylibLog.Install();
@@ -43,7 +43,7 @@ internal static class WindowHost
 
         var shot = new ScreenshotRequest(options.ScreenshotPath, options.ScreenshotAt);
         var pause = new FocusPause(session.Engine, options.PausesOnFocusLoss);
-        var input = new DesktopInput();
+        var input = new DesktopInput { Clicks = MouseClickCatcher.Install() };
         var renderer = new SceneRenderer();
         // Fonts load now, so the first frame's layout pass measures labels with them.
         var ui = new UiRenderer(settings.ContentRoot);

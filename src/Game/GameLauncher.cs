@@ -2,6 +2,7 @@ using Quendrix.Vornell;
 using ThrottleLine.Game.Content;
 using ThrottleLine.Game.Development;
 using ThrottleLine.Game.Level;
+using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.World;
 using ThrottleLine.Platform;
@@ -49,9 +50,13 @@ public static class GameLauncher
         foreach (var level in catalog.Levels)
         {
             var l = level;
-            engine.Scenes.Register(l.Name, scene => LevelSceneBuilder.Build(scene, l, cars, developmentAids));
+            engine.Scenes.Register(l.Name, scene => new LevelBuildSteps(l, LevelSceneBuilder.Build(scene, l, cars, developmentAids)));
         }
-        if (settings.Menu) return LaunchMenus(engine, catalog);
+        if (settings.Menu)
+        {
+            engine.Services.Register(GameSettings.Load(settings.ContentRoot, engine.Options.DataDirectory));
+            return LaunchMenus(engine, catalog);
+        }
 
         int wanted = settings.Level ?? DefaultLevel;
         var chosen = run.Level = catalog.ByNumber(wanted);
@@ -87,7 +92,7 @@ public static class GameLauncher
     /// </summary>
     private static bool LaunchMenus(Engine engine, LevelCatalog catalog)
     {
-        var basic = catalog.Levels.Where(l => l.Number >= 1).OrderBy(l => l.Number).Select(l => l.Name).ToArray();
+        var basic = CampaignLevels.SceneNames(catalog);
         var secondary = SecondaryScenes(basic);
         engine.Scenes.Register(PreloadSceneName, scene => MainSceneLayout.BuildPreloadScene(scene, MainSceneName));
         engine.Scenes.Register(MainSceneName, scene => MainSceneLayout.BuildMainScene(scene, basic, secondary));
@@ -96,7 +101,7 @@ public static class GameLauncher
     }
 
     /// <summary>The levels replayed after the campaign: all but the introduction, or all of them when there are few.</summary>
-    public static string[] SecondaryScenes(string[] basic) => basic.Length > 3 ? basic[2..] : basic;
+    public static string[] SecondaryScenes(string?[] basic) => (basic.Length > 3 ? basic[2..] : basic).OfType<string>().ToArray();
 
     /// <summary>True once the run has reached its end; a level that failed to load ends the run at once.</summary>
     public static bool IsFinished(Engine engine) => HasFailed(engine) || Run(engine).Monitor is { Finished: true };

@@ -4,6 +4,7 @@ using ThrottleLine.Game.Environment;
 using ThrottleLine.Game.Level;
 using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.RacingLine;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Game.World;
 using ThrottleLine.Platform;
@@ -78,7 +79,15 @@ public static class LevelSceneBuilder
         var coinLooks = new Lazy<(Mesh, Material)>(CoinLooks);
         for (int i = 0; i < objects.Count; i++)
         {
-            var placed = Place(scene, objects[i], i, coinLooks);
+            GameObject placed;
+            try
+            {
+                placed = Place(scene, objects[i], i, coinLooks);
+            }
+            catch (Exception e) when (e is not ContentException)
+            {
+                throw new ContentException(level.SourcePath, $"/objects/{i}", $"cannot be placed: {e.Message}", e);
+            }
             if (objects[i].Type == "aiZone") zones.Add(placed);
             if ((i + 1) % ObjectsPerStep == 0) yield return 0.8f + 0.2f * (i + 1) / objects.Count;
         }
@@ -193,7 +202,8 @@ public static class LevelSceneBuilder
     /// </summary>
     private static SetSkinForAI PlaceOpponents(Scene scene, LevelDefinition level, SplineTrack track, CarTemplateLoader cars, CameraController? rig)
     {
-        var canvas = UiKit.Canvas(scene, "OpponentTags").GameObject;
+        // The tags belong to the world: beneath every panel of the interface.
+        var canvas = UiKit.Canvas(scene, "OpponentTags", InterfaceLayers.WorldMarkers).GameObject;
         var tags = new MarkerAI[3];
         for (int i = 0; i < tags.Length; i++) tags[i] = MarkerAI.Create(canvas, $"Tag{i + 1}");
         var markers = scene.CreateObject("MarkerController").AddComponent(new MarkerController

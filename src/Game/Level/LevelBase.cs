@@ -1,4 +1,5 @@
 using Quendrix.Vornell;
+using ThrottleLine.Game.Services;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Level;
@@ -7,7 +8,7 @@ namespace ThrottleLine.Game.Level;
 /// The description of the level being played, as every analytics report about a level needs it. It lives in the
 /// main scene and counts every press of play on this device, replays included.
 /// </summary>
-public sealed class LevelBase : Component
+public sealed class LevelBase : Component, ILevelDescription
 {
     private const string LevelCountKey = "levelCount";
 
@@ -34,9 +35,18 @@ public sealed class LevelBase : Component
 
     private GlobalStatesController? _subscribedTo;
 
+    int ILevelDescription.LevelNumber => levelNumber;
+    string ILevelDescription.LevelName => levelName;
+    int ILevelDescription.LevelCount => levelCount;
+    string ILevelDescription.LevelDiff => levelDiff;
+    int ILevelDescription.LevelLoop => levelLoop;
+    bool ILevelDescription.LevelRandom => levelRandom;
+    string ILevelDescription.LevelType => levelType;
+
     protected override void OnStart()
     {
         ProvideService(this);
+        ProvideService<ILevelDescription>(this);
         // Subscribed from the main scene, so the count already includes a play when the level controller reports it.
         _subscribedTo = GlobalStatesController.Instance;
         if (_subscribedTo != null) _subscribedTo.StartLevelAction += StartLevel;

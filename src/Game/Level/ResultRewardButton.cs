@@ -62,7 +62,7 @@ public abstract class ResultRewardButton : Component
         getReward ??= GetComponent<UiButton>();
         var engine = Engine!;
         currencyCounter ??= FieldCurrencyCounter.Instance;
-        rateUsController ??= engine.FindObjectOfType<RateUsFrameController>();
+        rateUsController ??= engine.FindObjectsOfType<RateUsFrameController>().Find(r => r.locationWindow == LocationVariant.FinalMenu);
         interstitialCooldown = engine.FindObjectOfType<RestartInterstitialCooldown>();
         interstitialCooldownAfterReward = engine.FindObjectOfType<InterstitialCooldown>();
         if (getReward != null) getReward.Clicked += GetReward;
