@@ -49,17 +49,27 @@ public sealed class JsonContentValidator
     public string SchemaPath { get; }
 
     /// <summary>Parses and validates a file; throws <see cref="ContentException"/> naming the bad field.</summary>
-    public JsonDocument Load(string path)
+    public JsonDocument Load(string path) => Load(path, Read(path));
+
+    /// <summary>A content file's bytes; throws <see cref="ContentException"/> when it cannot be read.</summary>
+    public static byte[] Read(string path)
     {
-        byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(path, "", $"cannot be read: {e.Message}", e);
         }
+    }
+
+    /// <summary>What identifies these bytes checked against this schema: the key of <see cref="ContentChecks"/>.</summary>
+    public string KeyOf(byte[] bytes) => ContentChecks.Key(_schemaBytes, bytes);
+
+    /// <summary>Parses and validates the bytes of the file at <paramref name="path"/>.</summary>
+    public JsonDocument Load(string path, byte[] bytes)
+    {
         JsonDocument doc;
         try
         {
@@ -69,7 +79,7 @@ public sealed class JsonContentValidator
         {
             throw new ContentException(path, "", $"is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}): {e.Message}", e);
         }
-        string key = ContentChecks.Key(_schemaBytes, bytes);
+        string key = KeyOf(bytes);
         if (_checks.HasPassed(key)) return doc;
         (string Pointer, string Message)? problem;
         try

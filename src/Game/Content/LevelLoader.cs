@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace ThrottleLine.Game.Content;
@@ -8,6 +9,10 @@ public sealed class LevelLoader
     private readonly JsonContentValidator _validator;
     private readonly Lazy<CarTemplateLoader> _cars;
     private readonly Dictionary<string, ContentException?> _templateProblems = new(StringComparer.Ordinal);
+
+    // Level files read before, by the hashes of their bytes and the schema: the same bytes always give the same
+    // records, so they are parsed once per change in this process. The checks against the car templates still run.
+    private static readonly ConcurrentDictionary<string, LevelDefinition> Parsed = new(StringComparer.Ordinal);
 
     /// <param name="checks">Where files that passed their schema are remembered; this process only when null.</param>
     public LevelLoader(string contentRoot, ContentChecks? checks = null)
@@ -24,7 +29,30 @@ public sealed class LevelLoader
     /// <summary>Loads one level file; throws <see cref="ContentException"/> with the file and the bad field.</summary>
     public LevelDefinition Load(string path)
     {
-        using var doc = _validator.Load(path);
+        var bytes = JsonContentValidator.Read(path);
+        string key = _validator.KeyOf(bytes);
+        if (!Parsed.TryGetValue(key, out var level))
+        {
+            level = Parse(path, bytes);
+            Parsed[key] = level;
+        }
+        for (int i = 0; i < level.Cars.Count; i++)
+        {
+            var template = Path.Combine(ContentRoot, "cars", level.Cars[i].Template.ToLowerInvariant() + ".json");
+            if (!File.Exists(template))
+                throw new ContentException(path, $"/cars/{i}/template", $"names the car template '{level.Cars[i].Template}', but {template} does not exist");
+            CheckTemplate(path, $"/cars/{i}/template", level.Cars[i].Template);
+        }
+        // A race builds its opponents from the opponent templates.
+        if (level.Opponents.Count > 0)
+            foreach (var skin in OpponentTemplates) CheckTemplate(path, "/opponents", skin);
+        return level with { SourcePath = path };
+    }
+
+    /// <summary>The records of a file's bytes, schema first, with what the schema cannot say checked after.</summary>
+    private LevelDefinition Parse(string path, byte[] bytes)
+    {
+        using var doc = _validator.Load(path, bytes);
         LevelDefinition? level;
         try
         {
@@ -37,17 +65,7 @@ public sealed class LevelLoader
         if (level == null) throw new ContentException(path, "", "is empty");
         CheckMeaning(path, level);
         LevelLimits.Check(path, level);
-        for (int i = 0; i < level.Cars.Count; i++)
-        {
-            var template = Path.Combine(ContentRoot, "cars", level.Cars[i].Template.ToLowerInvariant() + ".json");
-            if (!File.Exists(template))
-                throw new ContentException(path, $"/cars/{i}/template", $"names the car template '{level.Cars[i].Template}', but {template} does not exist");
-            CheckTemplate(path, $"/cars/{i}/template", level.Cars[i].Template);
-        }
-        // A race builds its opponents from the opponent templates.
-        if (level.Opponents.Count > 0)
-            foreach (var skin in OpponentTemplates) CheckTemplate(path, "/opponents", skin);
-        return level with { SourcePath = path };
+        return level;
     }
 
     /// <summary>The templates every race picks its opponents' cars from.</summary>
