@@ -32,7 +32,7 @@ internal sealed class GameSession
         Log.OpenFile(options.ResolvedDataDirectory);
         Engine = new Engine(options.ToEngineOptions(Seed));
         // Only a player at a window gets a browser; headless runs just log the pages they would open.
-        if (host == "window") Engine.Services.Register<IUrlOpener>(new SystemUrlOpener());
+        if (host == "window") WebPageOpener.Of(Engine).Launch = WebPageOpener.LaunchSystemOpener;
         // Before the scenes are built: every label takes its words in this language.
         var language = LanguageSetting.Choose(Engine, options.Language, LanguageSetting.SystemLocale(Environment.GetEnvironmentVariable));
         Log.Info($"{host} run: {(options.StartsWithMenus ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {Seed}, language {LanguageSetting.Code(language)}, content {settings.ContentRoot}");

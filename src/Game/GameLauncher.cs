@@ -20,6 +20,7 @@ public static class GameLauncher
     /// <summary>Registers the content's scenes and starts loading the first one. Returns false (with a logged reason) when the run cannot start.</summary>
     public static bool Launch(Engine engine, RunSettings settings)
     {
+        UiServices.Install(engine, settings.ContentRoot);
         LevelCatalog catalog;
         // Files that passed their schema once are not evaluated again until they change.
         var checks = new ContentChecks(engine.Options.DataDirectory);
