@@ -13,6 +13,7 @@ public sealed class LevelLoader
     // Level files read before, by the hashes of their bytes and the schema: the same bytes always give the same
     // records, so they are parsed once per change in this process. The checks against the car templates still run.
     private static readonly ConcurrentDictionary<string, LevelDefinition> Parsed = new(StringComparer.Ordinal);
+    private const int MaxParsed = 64;
 
     /// <param name="checks">Where files that passed their schema are remembered; this process only when null.</param>
     public LevelLoader(string contentRoot, ContentChecks? checks = null)
@@ -34,6 +35,8 @@ public sealed class LevelLoader
         if (!Parsed.TryGetValue(key, out var level))
         {
             level = Parse(path, bytes);
+            // A few dozen files are all a content folder holds; a process that reads many more starts the memo over.
+            if (Parsed.Count >= MaxParsed) Parsed.Clear();
             Parsed[key] = level;
         }
         for (int i = 0; i < level.Cars.Count; i++)
