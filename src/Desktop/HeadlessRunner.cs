@@ -14,8 +14,6 @@ internal static class HeadlessRunner
     public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output)
     {
         var session = new GameSession(options, settings, tape, "headless");
-        // Nobody is at a headless run's screen: a page it would open is only noted.
-        WebPageOpener.Of(session.Engine).Launch = address => Log.Info($"headless: would open {address}");
         while (!session.IsOver) session.Advance(FrameSeconds);
         return session.Report(output, session.End());
     }

@@ -1,4 +1,5 @@
 using ThrottleLine.Game;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Desktop;
@@ -47,6 +48,9 @@ public sealed record RunOptions
     public int Fps { get; init; } = DefaultFps;
 
     public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>The language asked for on the command line; null keeps the player's choice or the system's.</summary>
+    public GameLanguage? Language { get; init; }
 
     /// <summary>Development: show a sample screen of the interface kit over the game (window only).</summary>
     public bool UiDemo { get; init; }

@@ -44,7 +44,7 @@ internal static class WindowHost
 
         var shot = new ScreenshotRequest(options.ScreenshotPath, options.ScreenshotAt);
         var pause = new FocusPause(session.Engine, options.PausesOnFocusLoss);
-        var input = new DesktopInput();
+        var input = new DesktopInput { Clicks = MouseClickCatcher.Install() };
         var renderer = new SceneRenderer();
         // Fonts load now, so the first frame's layout pass measures labels with them.
         var ui = new UiRenderer(settings.ContentRoot);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using ThrottleLine.Game.Ui;
 using Xunit;
 
 namespace ThrottleLine.Desktop.Tests;
@@ -28,6 +29,8 @@ public class RunCommandTests
         },
         { "--fps 0 --level 0", new RunOptions { Fps = 0, Level = 0 } },
         { "--menu --headless --autoplay", new RunOptions { Menu = true, Headless = true, Autoplay = true } },
+        { "--lang en", new RunOptions { Language = GameLanguage.English } },
+        { "--lang zh", new RunOptions { Language = GameLanguage.Chinese } },
     };
 
     [Theory]
@@ -54,6 +57,7 @@ public class RunCommandTests
     [InlineData("--level two", "--level wants a whole number, 0 or more, not 'two'")]
     [InlineData("--speed 3", "--speed")]
     [InlineData("--menu --level 2", "--menu plays the saved level: drop --level")]
+    [InlineData("--lang fr", "--lang")]
     public void Rejects_bad_command_lines_without_running(string commandLine, string message)
     {
         var (options, code, errors) = Parse(commandLine);

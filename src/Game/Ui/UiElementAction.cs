@@ -30,4 +30,10 @@ public enum UiElementAction
 
     /// <summary>The terms page in the system's browser.</summary>
     Terms,
+
+    /// <summary>Leaves the pause: a short countdown, then play goes on.</summary>
+    Resume,
+
+    /// <summary>From the pause back to the main menu, abandoning the level.</summary>
+    PauseHome,
 }

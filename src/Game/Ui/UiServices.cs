@@ -4,8 +4,7 @@ using ThrottleLine.Platform.Audio;
 namespace ThrottleLine.Game.Ui;
 
 /// <summary>
-/// What the settings and the sound need before any scene starts: the sound bank and the page addresses as
-/// services, the stored music and vibration switches applied, and the sound object that outlives every scene
+/// What the settings and the sound need before any scene starts: the sound bank as a service, the stored music and vibration switches applied, and the sound object that outlives every scene
 /// (the sound service, the background music and the run's sound report).
 /// </summary>
 public static class UiServices
@@ -16,7 +15,6 @@ public static class UiServices
     {
         var bank = SoundBank.Load(contentRoot);
         engine.Services.Register(bank);
-        engine.Services.Register(LinkSettings.Load(contentRoot));
         SoundSettings.ApplyStored(engine);
 
         var sound = new GameObject(SoundObjectName);

@@ -1,3 +1,4 @@
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Haptics;
 
@@ -8,7 +9,7 @@ namespace ThrottleLine.Game.Ui;
 /// ten short raw pulses for a drifting car. The presets are silenced by the library's own on/off flag, which
 /// the vibration setting sets; the drift pulses need the stand-alone vibration toggle to be on.
 /// </summary>
-public sealed class VibroSystem : Component
+public sealed class VibroSystem : Component, IHaptics
 {
     /// <summary>Drift level n (1..10): wait 0 ms, vibrate 9 + n ms.</summary>
     public static readonly IReadOnlyList<IReadOnlyList<long>> DriftTimings = Enumerable.Range(1, 10).Select(n => (IReadOnlyList<long>)[0L, 9L + n]).ToArray();
@@ -18,7 +19,11 @@ public sealed class VibroSystem : Component
 
     public static VibroSystem? Instance => Engine.Service<VibroSystem>();
 
-    protected override void OnCreate() => ProvideService(this);
+    protected override void OnCreate()
+    {
+        ProvideService(this);
+        ProvideService<IHaptics>(this);
+    }
 
     /// <summary>A pulse while the player's car slides; strengths outside 1 to 10 are ignored.</summary>
     public void HapticDrift(int ID)

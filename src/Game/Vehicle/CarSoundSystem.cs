@@ -53,7 +53,7 @@ public sealed class CarSoundSystem : Component
 
     protected override void OnContactEnter(Contact contact)
     {
-        if (CrashSound == null || contact.OtherLayer == Layers.Ground || _soundManager == null) return;
+        if (CrashSound == null || contact.OtherLayer == GameLayers.Ground || _soundManager == null) return;
         if (contact.RelativeVelocity.Length() >= MinimalCrashSpeed) _soundManager.PlaySound(CrashSound, Position, true);
     }
 }

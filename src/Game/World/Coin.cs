@@ -1,4 +1,4 @@
-using ThrottleLine.Game.Level;
+using Quendrix.Vornell;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
@@ -23,7 +23,7 @@ public sealed class Coin : Component
         if (other.CompareTag("Player"))
         {
             active = false;
-            GameController.coinCollected += 1;
+            LevelTallies.Current.coinCollected += 1;
             EngineSound.Instance?.PlayCollectionCoin();
             if (meshRenderer != null) meshRenderer.Visible = false;
         }

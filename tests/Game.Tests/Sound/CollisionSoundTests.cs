@@ -65,7 +65,7 @@ public sealed class CollisionSoundTests
     [Theory]
     [InlineData(Layers.Default, 12f, 1)]
     [InlineData(Layers.Default, 1.5f, 0)]   // below the 2 m/s of a crash
-    [InlineData(Layers.Ground, 12f, 0)]     // the ground never crashes
+    [InlineData(GameLayers.Ground, 12f, 0)]     // the ground never crashes
     public void A_car_crashes_audibly_only_into_what_is_not_ground_and_only_fast_enough(int layer, float speed, int crashes)
     {
         var rig = new CarRig(id: 1);

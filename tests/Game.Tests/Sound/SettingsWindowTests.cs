@@ -1,4 +1,5 @@
 using ThrottleLine.Game.Tests.Framework.Menus;
+using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Audio;
@@ -21,8 +22,8 @@ public sealed class SettingsWindowTests
     {
         using var run = new MenuRun();
         Assert.Equal(("on", "on"), (run.Engine.Preferences.GetString("Music"), run.Engine.Preferences.GetString("Vibro")));
-        Assert.Equal(("ON", SwitchButtonSetting.OnButton), Face(run, "MusicToggle"));
-        Assert.Equal(("ON", SwitchButtonSetting.OnButton), Face(run, "VibroToggle"));
+        Assert.Equal((GameTexts.On.Text, SwitchButtonSetting.OnButton), Face(run, "MusicToggle"));
+        Assert.Equal((GameTexts.On.Text, SwitchButtonSetting.OnButton), Face(run, "VibroToggle"));
         Assert.Equal(1f, AudioMixer.Of(run.Engine).GlobalVolume);
     }
 
@@ -39,14 +40,14 @@ public sealed class SettingsWindowTests
                 run.Tap("MusicToggle");
                 Assert.Equal(0f, AudioMixer.Of(run.Engine).GlobalVolume);
                 Assert.Equal("off", run.Engine.Preferences.GetString("Music"));
-                Assert.Equal(("OFF", SwitchButtonSetting.OffButton), Face(run, "MusicToggle"));
+                Assert.Equal((GameTexts.Off.Text, SwitchButtonSetting.OffButton), Face(run, "MusicToggle"));
                 Assert.False(SettingFrameController.isMusic);
             }
             using (var again = new MenuRun(folder))
             {
                 var mixer = AudioMixer.Of(again.Engine);
                 Assert.Equal(0f, mixer.GlobalVolume);
-                Assert.Equal(("OFF", SwitchButtonSetting.OffButton), Face(again, "MusicToggle"));
+                Assert.Equal((GameTexts.Off.Text, SwitchButtonSetting.OffButton), Face(again, "MusicToggle"));
                 // The effects are muted too: the engine of the level behind the menu plays, unheard.
                 Assert.Contains(mixer.Sources, s => s.IsPlaying && s.Clip?.Name == SoundNames.EnginePlayer);
 
@@ -79,35 +80,65 @@ public sealed class SettingsWindowTests
         run.Tap("VibroToggle");
         Assert.Equal(("on", true), (run.Engine.Preferences.GetString("Vibro"), haptics.Active));
         Assert.Equal(before + 1, haptics.Played.GetValueOrDefault("RigidImpact"));
-        Assert.Equal(("ON", SwitchButtonSetting.OnButton), Face(run, "VibroToggle"));
+        Assert.Equal((GameTexts.On.Text, SwitchButtonSetting.OnButton), Face(run, "VibroToggle"));
+    }
+
+    private sealed class Browser : IUrlOpener
+    {
+        public readonly List<string> Opened = new();
+
+        public bool Open(Uri uri)
+        {
+            Opened.Add(uri.AbsoluteUri);
+            return true;
+        }
     }
 
     [Fact]
     public void The_privacy_and_terms_links_open_the_addresses_of_the_settings_file()
     {
         using var run = new MenuRun();
-        var opener = WebPageOpener.Of(run.Engine);
-        var launched = new List<string>();
-        opener.Launch = launched.Add;
+        var browser = new Browser();
+        run.Engine.Services.Register<IUrlOpener>(browser);
         run.Tap("SettingsButton");
         run.Tap("PrivacyLink");
         run.Tap("TermsLink");
-        var links = LinkSettings.Load(ContentPaths.Root);
-        Assert.Equal([links.PrivacyUrl, links.TermsUrl], launched);
-        Assert.All(launched, url => Assert.StartsWith("https://", url));
+        var settings = GameSettings.Current;
+        Assert.Equal([settings.PrivacyUrl, settings.TermsUrl], browser.Opened);
+        Assert.All(browser.Opened, url => Assert.StartsWith("https://", url));
     }
 
-    [Fact]
-    public void A_settings_file_with_an_address_of_another_kind_opens_nothing()
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("--help")]
+    [InlineData("privacy.html")]
+    [InlineData("")]
+    public void A_settings_address_that_is_not_a_web_page_opens_nothing(string address)
     {
         using var run = new MenuRun();
-        var launched = new List<string>();
-        WebPageOpener.Of(run.Engine).Launch = launched.Add;
+        var browser = new Browser();
+        run.Engine.Services.Register<IUrlOpener>(browser);
         var window = run.Engine.FindObjectOfType<SettingFrameController>()!;
-        window.privacyUrl = "file:///etc/passwd";
-        window.termsUrl = "";
-        window.Privacy();
-        window.TOS();
-        Assert.Empty(launched);
+        window.privacyUrl = address;
+        window.termsUrl = address;
+        var refusals = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning && message.Contains("refused", StringComparison.Ordinal)) refusals.Add(message);
+        }
+
+        Log.Written += Listen;
+        try
+        {
+            window.Privacy();
+            window.TOS();
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
+        Assert.Empty(browser.Opened);
+        Assert.Equal(2, refusals.Count);
     }
 }
