@@ -27,9 +27,9 @@ internal static class WindowHost
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output)
+    public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output, ProcessSignals? signals = null)
     {
-        var session = new GameSession(options, settings, tape, "window");
+        var session = new GameSession(options, settings, tape, "window", signals);
         if (!session.Launched) return session.Report(output, session.End());
 
         RaylibLog.Install();

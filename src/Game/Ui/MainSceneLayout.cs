@@ -132,7 +132,7 @@ public static class MainSceneLayout
         yield break;
     }
 
-    public static IEnumerable<float> BuildMainScene(Scene scene, string[] levelScenes, string[]? secondaryScenes = null)
+    public static IEnumerable<float> BuildMainScene(Scene scene, string?[] levelScenes, string[]? secondaryScenes = null)
     {
         var statesObject = scene.CreateObject("GlobalStatesController");
         statesObject.AddComponent<GlobalStates>();
@@ -172,6 +172,7 @@ public static class MainSceneLayout
             useLoadingScenesOfSecondaryGroup = secondaryScenes is { Length: > 0 },
         });
         loaderObject.AddComponent(new ScenesLoaderManager { loadingLevelAtStartGame = true });
+        LevelUnavailableNotice.Create(scene);
         yield break;
     }
 
@@ -186,8 +187,8 @@ public static class MainSceneLayout
         public readonly Dictionary<UiWindowRole, WindowAnimator> Animators = new();
         public LoadingSceneScreen? Loading;
         public Window_Settings? Settings;
-        public readonly Dictionary<UiElementAction, SwitchButtonSetting> Switches = new();
         public PausePanel? Pause;
+        public readonly Dictionary<UiElementAction, SwitchButtonSetting> Switches = new();
         public FieldCurrencyCounter? Counter;
         public FieldCurrencyCollector? Collector;
         public UiImage? FirstBar;
@@ -574,7 +575,7 @@ public static class MainSceneLayout
     private static GameObject Toggle(GameObject parent, UiElementLayout e, Built built)
     {
         var row = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
-        row.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 36f, Color = UiPalette.Track });
+        row.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 36f, Color = UiPalette.Track, RaycastTarget = false });
         var caption = UiKit.Element(row, "Caption", new Vector2(0f, 0.5f), new Vector2(e.Size.X * 0.3f, 0f), new Vector2(e.Size.X * 0.5f, e.Size.Y)).GameObject;
         UiKit.Label(caption, e.Caption, e.Size.Y * 0.36f, UiPalette.Ink, dropShadow: false);
 

@@ -79,9 +79,9 @@ public sealed class SettingFrameController : Component
 
     public void Close() => windowAnimator?.HideWindow();
 
-    public void Privacy() => WebPages.Open(privacyUrl);
+    public void Privacy() => WebPageOpener.Of(Engine!).Open(privacyUrl);
 
-    public void TOS() => WebPages.Open(termsUrl);
+    public void TOS() => WebPageOpener.Of(Engine!).Open(termsUrl);
 
     private void ToggleMusic()
     {

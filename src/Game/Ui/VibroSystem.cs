@@ -26,10 +26,10 @@ public sealed class VibroSystem : Component, IHaptics
     }
 
     /// <summary>A pulse while the player's car slides; strengths outside 1 to 10 are ignored.</summary>
-    public void HapticDrift(int ID)
+    public void HapticDrift(int strength)
     {
-        if (!VibroSetting.isVibro || ID < 1 || ID > 10) return;
-        HapticsEngine.Of(Engine!).PlayPattern(DriftTimings[ID - 1], DriftAmplitudes[ID - 1]);
+        if (!VibroSetting.isVibro || strength < 1 || strength > 10) return;
+        HapticsEngine.Of(Engine!).PlayPattern(DriftTimings[strength - 1], DriftAmplitudes[strength - 1]);
     }
 
     public void HapticButton() => Preset(HapticPreset.RigidImpact);

@@ -119,7 +119,7 @@ public sealed class EngineSoundTests
         rig.Engine1.Pitch = 1f;
         rig.Step(150, held: true, dt: 0.05f);
         Assert.Equal(MathUtil.Lerp(1f, 2f, 0.5f), rig.Engine1.Pitch, 5);
-        var stats = Game.Ui.SoundRunStats.Of(rig.Engine);
+        var stats = ThrottleLine.Game.Ui.SoundRunStats.Of(rig.Engine);
         Assert.Equal(1.5f, stats.EnginePitchMax!.Value, 5);
     }
 
