@@ -42,13 +42,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     public string Name => BackendName;
 
-    /// <summary>The device's backend, or null (device closed again) when this machine has no sound device.</summary>
+    /// <summary>The device's backend, or null when this machine has no sound device (raylib then holds nothing open).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        Raylib.CloseAudioDevice();
-        return null;
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
 
     public void Update(AudioMixer mixer)

@@ -32,7 +32,7 @@ public static class CarAudio
             skids[i] = wheels[i].GetComponent<ISkidIntensity>() ?? wheels[i].GameObject.AddComponent<WheelSlipIntensity>();
         holder.AddComponent(new EngineSound
         {
-            engineHigh = Source(SoundNames.EnginePlayer, loop: true, volume: 0.8f),
+            engineHigh = Source(SoundNames.EnginePlayer, loop: true, volume: 0.45f),
             vechicleController = controller,
             ws1 = skids[0],
             ws2 = skids[1],
@@ -44,13 +44,13 @@ public static class CarAudio
             collisionSound1 = Source(SoundNames.ImpactLight, loop: false, volume: 1f),
             collisionSound2 = Source(SoundNames.ImpactMedium, loop: false, volume: 1f),
             collisionSound3 = Source(SoundNames.ImpactHeavy, loop: false, volume: 1f),
-            collectionCoin = Source(SoundNames.Coin, loop: false, volume: 0.8f),
+            collectionCoin = Source(SoundNames.Coin, loop: false, volume: 1f),
         });
     }
 
     private static void AddSiren(GameObject root, SoundBank bank)
     {
-        root.AddComponent(new AudioSource { Loop = true, Volume = 0.7f });
+        root.AddComponent(new AudioSource { Loop = true, Volume = 0.45f });
         root.AddComponent(new PoliceSound
         {
             beep1 = bank.Clip(SoundNames.SirenWail),
