@@ -13,6 +13,7 @@ public sealed class SettingButton : Component
 
     protected override void OnStart()
     {
+        settingWindow ??= windowAnimator?.GetComponent<SettingFrameController>();
         settingButton = GetComponent<UiButton>();
         if (settingButton != null) settingButton.Clicked += Press;
         else Log.Error($"Setting button '{Name}' has no button to listen to.");
