@@ -50,6 +50,9 @@ public sealed record RunOptions
 
     public bool PauseOnFocusLoss { get; init; } = true;
 
+    /// <summary>Draws the window without multisampling, whatever the settings say.</summary>
+    public bool NoMsaa { get; init; }
+
     /// <summary>The language asked for on the command line; null keeps the player's choice or the system's.</summary>
     public GameLanguage? Language { get; init; }
 
