@@ -22,15 +22,14 @@ public static class CarAudio
 
     private static void AddEngineSound(GameObject root, CarController controller, IReadOnlyList<WheelSystem> wheels, SoundBank bank)
     {
-        var holder = new GameObject("EngineSound");
-        holder.SetParent(root);
+        // On the car's own object, where the props it hits look for its collision sound.
         AudioSource Source(string clip, bool loop, float volume) =>
-            holder.AddComponent(new AudioSource { Clip = bank.Clip(clip), Loop = loop, PlayOnStart = loop, Volume = volume });
+            root.AddComponent(new AudioSource { Clip = bank.Clip(clip), Loop = loop, PlayOnStart = loop, Volume = volume });
 
         var skids = new ISkidIntensity?[4];
         for (int i = 0; i < wheels.Count && i < skids.Length; i++)
             skids[i] = wheels[i].GetComponent<ISkidIntensity>() ?? wheels[i].GameObject.AddComponent<WheelSlipIntensity>();
-        holder.AddComponent(new EngineSound
+        root.AddComponent(new EngineSound
         {
             engineHigh = Source(SoundNames.EnginePlayer, loop: true, volume: 0.45f),
             vechicleController = controller,

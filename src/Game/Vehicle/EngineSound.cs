@@ -1,5 +1,6 @@
 using System.Collections;
 using ThrottleLine.Game.Ui;
+using ThrottleLine.Game.World;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Audio;
 
@@ -10,7 +11,7 @@ namespace ThrottleLine.Game.Vehicle;
 /// and never shifts down; a release drops to gear 0 and lets the pitch fall for a second, after which it follows
 /// the speed. The tyre squeal follows the four wheels' skid intensity; nitro, collisions and coins play on request.
 /// </summary>
-public sealed class EngineSound : Component
+public sealed class EngineSound : Component, ICollisionSound
 {
     /// <summary>The gears: lowest shown speed, pitch range and the span of shown speed over which the pitch rises.</summary>
     private static readonly (int From, float PitchFrom, float PitchTo, float Span)[] GearTable =
