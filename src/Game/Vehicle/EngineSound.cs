@@ -85,7 +85,7 @@ public sealed class EngineSound : Component, ICollisionSound
         {
             if (skidmarkSound1 != null) skidmarkSound1.Volume = 0f;
             if (skidmarkSound2 != null) skidmarkSound2.Volume = 0f;
-            skidmarkSound = Engine!.Random.Range(0, 2) == 0 ? skidmarkSound1 : skidmarkSound2;
+            skidmarkSound = SoundRandom.Of(Engine!).Range(0, 2) == 0 ? skidmarkSound1 : skidmarkSound2;
         }
         float pitch = engineHigh?.Pitch ?? 1f;
         if (held)
@@ -155,7 +155,7 @@ public sealed class EngineSound : Component, ICollisionSound
     /// <summary>One of the three collision sounds at a quarter of <paramref name="power"/>.</summary>
     public void PlayCollision(float power)
     {
-        var source = Engine!.Random.Range(0, 3) switch
+        var source = SoundRandom.Of(Engine!).Range(0, 3) switch
         {
             0 => collisionSound1,
             1 => collisionSound2,
