@@ -368,6 +368,7 @@ public static class LevelSceneBuilder
                 go.AddComponent(new BoxCollider { Size = def.Size });
                 go.AddComponent(new Rigidbody { Mass = def.Mass });
                 go.AddComponent<LooseBox>();
+                go.AddComponent<CollisionSound>();
                 break;
             case "trigger":
             {

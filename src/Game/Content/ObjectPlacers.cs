@@ -22,6 +22,7 @@ public static class ObjectPlacers
         new World.WorldObjectPlacer(),
         new Vehicle.NitroPlacer(),
         new RacingLine.PerfectPlacer(),
+        new Opponents.PoliceRadioPlacer(),
     ];
 
     public static bool TryPlace(Scene scene, PlacedObject def, GameObject go)

@@ -678,6 +678,8 @@ public static class MainSceneLayout
             buttonVibro = ButtonFor(UiElementAction.Vibro),
             buttonPrivacy = ButtonFor(UiElementAction.Privacy),
             buttonTerms = ButtonFor(UiElementAction.Terms),
+            // The banner's strip is the canvas's, the same that the rate-us layout gave it.
+            bannerLogic = built.Settings.GameObject.GetComponentInParent<BannerLogic>(),
             privacyUrl = links.PrivacyUrl,
             termsUrl = links.TermsUrl,
         });
