@@ -6,7 +6,7 @@ namespace ThrottleLine.Game.Vehicle.Looks;
 /// <summary>
 /// Low-poly car models built from a <see cref="CarLook"/>: a body lofted through cross-sections from nose to
 /// tail, a glass cabin with a painted roof and pillars (or a roll cage), bumpers, grille, lights, wheel arches,
-/// an optional spoiler and load bed, the wheels and a soft shadow. <see cref="Build"/> gives the meshes;
+/// an optional spoiler, load bed and police light bar, the wheels and a soft shadow. <see cref="Build"/> gives the meshes;
 /// <see cref="Dress"/> hangs them on an object as renderers (a car of the physics has its own wheels; a parked or
 /// scripted car can take the kit's). Four to eight draw calls per car.
 /// </summary>
@@ -21,6 +21,8 @@ public static class CarModelKit
     public static readonly Color TyreColor = Color.FromHex("#1c1d21");
     public static readonly Color RimColor = Color.FromHex("#c9ced6");
     public static readonly Color BedColor = Color.FromHex("#33302c");
+    public static readonly Color SirenRed = Color.FromHex("#ff2a2a");
+    public static readonly Color SirenBlue = Color.FromHex("#2a6bff");
 
     /// <summary>Darkness at the shadow's middle; it fades to nothing over <see cref="ShadowFringe"/> metres.</summary>
     public const float ShadowAlpha = 0.55f;
@@ -219,6 +221,16 @@ public static class CarModelKit
         {
             float y = look.BeltHeight + 0.006f, z0 = ZAt(look, look.RearWindowShare) - 0.06f, z1 = rear + 0.14f, x = hw - 0.1f;
             trim.Quad(new Vector3(-x, y, z0), new Vector3(x, y, z0), new Vector3(x, y, z1), new Vector3(-x, y, z1), Vector3.UnitY, BedColor);
+        }
+
+        if (look.LightBar)
+        {
+            float roof = look.OpenTop ? look.RoofHeight + 0.04f : look.RoofHeight;
+            float z = (ZAt(look, look.RoofFrontShare) + ZAt(look, look.RoofBackShare)) / 2f;
+            float half = MathF.Min(0.55f, hw - look.RoofInset - 0.05f);
+            trim.Box(new Vector3(0f, roof + 0.03f, z), new Vector3(2f * half + 0.06f, 0.06f, 0.3f), TrimColor);
+            trim.Box(new Vector3(-half / 2f, roof + 0.1f, z), new Vector3(half, 0.1f, 0.24f), SirenRed);
+            trim.Box(new Vector3(half / 2f, roof + 0.1f, z), new Vector3(half, 0.1f, 0.24f), SirenBlue);
         }
 
         if (look.Spoiler)
