@@ -114,7 +114,10 @@ public static class CarFactory
             wheels.Add(wheel);
         }
 
+        CarAudio.Add(scene, root, controller, wheels, id);
         WheelEffects.Attach(root, wheels, look, -RestingHeight(template), player: id == 0);
+        // Where a bomb's blast takes hold of the car.
+        World.ExplosionPoints.AddTo(root, body.Size);
         scene.Add(root);
         return new BuiltCar(root, controller, rigidbody, wheels);
     }
