@@ -275,7 +275,7 @@ public static class CarModelKit
     /// <summary>A tyre with a light rim and two spokes on its +x face, so its turning shows.</summary>
     public static Mesh BuildWheel(float radius, float width)
     {
-        const int segments = 16;
+        const int segments = 12;
         var b = new ModelBuilder();
         b.Cylinder(Vector3.Zero, radius, width, segments, TyreColor, null, TyreColor);
         // The outer sidewall is a ring round a recessed rim, so nothing stands out of the tyre's width.
