@@ -11,6 +11,7 @@ public sealed record CarLookDefinition
     public Color? AccentColor { get; init; }
     public CarTwoTone? TwoTone { get; init; }
     public bool? Spoiler { get; init; }
+    public bool? LightBar { get; init; }
 
     public CarLook ToLook()
     {
@@ -21,6 +22,7 @@ public sealed record CarLookDefinition
             AccentColor = AccentColor ?? look.AccentColor,
             TwoTone = TwoTone ?? look.TwoTone,
             Spoiler = Spoiler ?? look.Spoiler,
+            LightBar = LightBar ?? look.LightBar,
         };
     }
 }

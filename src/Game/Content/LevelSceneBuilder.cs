@@ -69,7 +69,7 @@ public static class LevelSceneBuilder
         }
 
         BuildTerrain(scene, path, colors.Ground);
-        SceneryBuilder.Build(scene, path, level.Road, biome, level.Number);
+        SceneryBuilder.Build(scene, path, level.Road, biome, level.Number, level.Objects.Select(o => o.Position));
         yield return 0.75f;
 
         if (level.Cars.Count > 0) WheelEffects.BuildManagers(scene);
