@@ -1,4 +1,5 @@
 using ThrottleLine.Game;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.Development;
 using ThrottleLine.Platform;
 
@@ -29,8 +30,10 @@ internal sealed class GameSession
         Log.OpenFile(options.ResolvedDataDirectory);
         Engine = new Engine(options.ToEngineOptions(Seed));
         // Only a player at a window gets a browser; headless runs just log the pages they would open.
-        if (host == "window") Engine.Services.Register<IUrlOpener>(new SystemUrlOpener());
-        Log.Info($"{host} run: {(options.StartsWithMenus ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {Seed}, content {settings.ContentRoot}");
+        if (host == "window") WebPageOpener.Of(Engine).Launch = WebPageOpener.LaunchSystemOpener;
+        // Before the scenes are built: every label takes its words in this language.
+        var language = LanguageSetting.Choose(Engine, options.Language, LanguageSetting.SystemLocale(Environment.GetEnvironmentVariable));
+        Log.Info($"{host} run: {(options.StartsWithMenus ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {Seed}, language {LanguageSetting.Code(language)}, content {settings.ContentRoot}");
         Launched = GameLauncher.Launch(Engine, settings);
         if (!Launched) Log.Error("the game could not start; see the messages above");
         else if (options.StartsWithMenus && options.Autoplay) AddMenuAutoplay();

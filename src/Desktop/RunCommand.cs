@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
+using ThrottleLine.Game.Ui;
 
 namespace ThrottleLine.Desktop;
 
@@ -72,14 +73,32 @@ internal static class RunCommand
             Description = "Keep running while the window is in the background.",
         };
 
+        var noMsaa = new Option<bool>("--no-msaa")
+        {
+            Description = "Window only: draw without 4x multisample anti-aliasing (faster under software rendering).",
+        };
+
         var uiDemo = new Option<bool>("--ui-demo")
         {
             Description = "Development: show a sample screen of the interface kit over the game (window only).",
         };
 
-        var root = new RootCommand("Throttle Line: hold to drive, let go to brake.")
+        var lang = new Option<GameLanguage?>("--lang")
         {
-            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, uiDemo,
+            Description = "Language of the game's texts: zh (Simplified Chinese) or en (English); default: the last choice, else the system's.",
+            HelpName = "zh|en",
+        };
+        lang.CustomParser = r =>
+        {
+            var token = r.Tokens.Single().Value;
+            var language = LanguageSetting.Parse(token);
+            if (language == null || token.Length != 2) r.AddError($"--lang wants zh or en, not '{token}'.");
+            return language;
+        };
+
+        var root = new RootCommand("Throttle Line: hold to speed up, release to slow down for the corners; the car steers itself.")
+        {
+            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, noMsaa, uiDemo, lang,
         };
         root.Validators.Add(r =>
         {
@@ -106,7 +125,9 @@ internal static class RunCommand
             ScreenshotAt = parsed.GetValue(at),
             Fps = parsed.GetValue(fps),
             PauseOnFocusLoss = !parsed.GetValue(noPause),
+            NoMsaa = parsed.GetValue(noMsaa),
             UiDemo = parsed.GetValue(uiDemo),
+            Language = parsed.GetValue(lang),
         }));
         return root;
     }

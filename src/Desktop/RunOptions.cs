@@ -1,4 +1,5 @@
 using ThrottleLine.Game;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Desktop;
@@ -48,6 +49,12 @@ public sealed record RunOptions
     public int Fps { get; init; } = DefaultFps;
 
     public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>Draws the window without multisampling, whatever the settings say.</summary>
+    public bool NoMsaa { get; init; }
+
+    /// <summary>The language asked for on the command line; null keeps the player's choice or the system's.</summary>
+    public GameLanguage? Language { get; init; }
 
     /// <summary>Development: show a sample screen of the interface kit over the game (window only).</summary>
     public bool UiDemo { get; init; }

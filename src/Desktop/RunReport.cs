@@ -42,7 +42,8 @@ internal static class RunReport
     /// <summary>Through the menus the run never finishes on its own: where it stood is what a script reads.</summary>
     private static void AddMenuFields(Engine engine, Dictionary<string, object?> fields)
     {
-        fields["state"] = GlobalStates.levelState.ToString();
+        // The pause reads as the player sees it.
+        fields["state"] = GlobalStates.levelState == LevelStateTypes.Pause ? "Paused" : GlobalStates.levelState.ToString();
         fields["levelScene"] = MenuAutoplay.LevelScene(engine) is { IsLive: true } scene ? scene.Name : null;
     }
 

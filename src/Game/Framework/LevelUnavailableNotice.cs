@@ -1,4 +1,5 @@
 using System.Numerics;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -52,7 +53,7 @@ public sealed class LevelUnavailableNotice : Component
         var text = UiKit.Fill(panel.GameObject, "Message", inset: 24f).GameObject.AddComponent(new UiText
         {
             FontSize = 36f,
-            Color = UiKit.Ink,
+            Color = UiPalette.Ink,
             RichText = false,
             RaycastTarget = false,
         });
