@@ -78,17 +78,21 @@ public sealed class CampaignSoak
     private static readonly string[] MenuScenes = [GameLauncher.PreloadSceneName, GameLauncher.MainSceneName, SceneManager.KeptSceneName];
 
     /// <summary>
-    /// How far the heap between levels rose, after the first pass through every level scene, above the highest
-    /// figure of that pass, as a share of it (0 or less: no growth; NaN: no level was played twice). The first
-    /// pass grows the physics world's pools to the largest level once; a level that leaves anything behind
-    /// would grow the heap again on every pass.
+    /// How far the heap between levels rose from the first replays of the campaign to the last levels played:
+    /// the mean of the last k figures over the mean of the first k after the first pass through every level
+    /// scene, less 1 (k up to 10; NaN when no level was played twice). The first pass grows the physics
+    /// world's pools to the largest level once, so it is left out; a level that leaves anything behind grows
+    /// the heap again on every pass and shows here.
     /// </summary>
-    public double GrowthAfterFirstPass()
+    public double GrowthOverReplays()
     {
         // The first pass ends once every level scene of the run has been played.
         int firstReplay = Levels.Distinct().Max(l => Levels.IndexOf(l)) + 1;
-        if (firstReplay >= HeapBetweenLevels.Count) return double.NaN;
-        double peak = HeapBetweenLevels.Take(firstReplay).Max();
-        return HeapBetweenLevels.Skip(firstReplay).Max() / peak - 1;
+        int replays = HeapBetweenLevels.Count - firstReplay;
+        if (replays < 1) return double.NaN;
+        int k = Math.Clamp(replays / 2, 1, 10);
+        double early = HeapBetweenLevels.Skip(firstReplay).Take(k).Average();
+        double late = HeapBetweenLevels.TakeLast(k).Average();
+        return late / early - 1;
     }
 }
