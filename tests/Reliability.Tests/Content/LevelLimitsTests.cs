@@ -17,6 +17,7 @@ public sealed class LevelLimitsTests
         { "fog at the edge of space", """{"lighting": {"fog": {"color": "#FFFFFF", "start": 0, "end": 1e30}}}""", "/lighting/fog/end" },
         { "a road around the planet", """{"road": {"points": "far apart"}}""", "/road/points" },
         { "a fine step on a long road", """{"road": {"points": "long", "step": 0.1}}""", "/road/step" },
+        { "a car template outside the cars folder", """{"cars": {"0": {"template": "../../../etc/passwd", "role": "player"}}}""", "/cars/0/template" },
     };
 
     [Theory]
