@@ -62,7 +62,7 @@ public sealed class SceneRenderer : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         EnsureLoaded();
-        _meshes.BeginFrame();
+        _meshes.BeginFrame(engine.Scenes.LoadedScenes);
         _poses.BeginFrame(engine.Time.InterpolationFactor);
         DrawnMeshes = 0;
         DrawnTriangles = 0;
