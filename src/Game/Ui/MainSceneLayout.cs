@@ -59,7 +59,8 @@ public static class MainSceneLayout
             E("LevelProgress", UiElementKind.LevelProgress, Top, new(0f, 250f), new(520f, 190f)),
             E("BonusProgress", UiElementKind.BonusProgress, Top, new(0f, 250f), new(520f, 190f)) with { Words = GameTexts.Bonus },
             E("LevelCoins", UiElementKind.LevelCoins, Top, new(0f, 410f), new(240f, 88f)),
-            E("Tachometer", UiElementKind.Tachometer, Bottom, new(0f, -230f), new(300f, 300f)),
+            // In a bottom corner: the car and the road ahead of it run up the middle of the screen at every shape.
+            E("Tachometer", UiElementKind.Tachometer, BottomLeft, new(200f, -200f), new(300f, 300f)),
         ]),
         new("FinalMenu", UiWindowRole.FinalMenu,
         [
@@ -118,6 +119,7 @@ public static class MainSceneLayout
     public static IEnumerable<float> BuildPreloadScene(Scene scene, string mainSceneName)
     {
         var canvas = UiKit.Canvas(scene, "PreloadCanvas", sortOrder: 100).GameObject;
+        canvas.AddComponent<AdaptiveAspectRatio>();
         var built = new Built();
         foreach (var window in PreloadWindows) BuildWindow(canvas, window, built);
         scene.CreateObject("PreloadSceneManager").AddComponent(new PreloadSceneManager
@@ -145,6 +147,8 @@ public static class MainSceneLayout
 
         var canvas = UiKit.Canvas(scene, CanvasName).GameObject;
         canvas.Tag = CanvasName;
+        canvas.AddComponent<AdaptiveAspectRatio>();
+        canvas.AddComponent<MultyTouchBlocker>();
         var built = new Built();
         foreach (var window in MainWindows) BuildWindow(canvas, window, built);
         canvas.AddComponent(new SaveArea { panels = built.SafeBodies.ToArray() });
