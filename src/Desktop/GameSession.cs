@@ -22,6 +22,8 @@ internal sealed class GameSession
         _tape = tape;
         _host = host;
         Engine = new Engine(options.ToEngineOptions());
+        // Only a player at a window gets a browser; headless runs just log the pages they would open.
+        if (host == "window") Engine.Services.Register<IUrlOpener>(new SystemUrlOpener());
         Log.OpenFile(options.ResolvedDataDirectory);
         // Before the scenes are built: every label takes its words in this language.
         var language = LanguageSetting.Choose(Engine, options.Language, LanguageSetting.SystemLocale(Environment.GetEnvironmentVariable));

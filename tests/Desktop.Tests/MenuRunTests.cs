@@ -1,3 +1,5 @@
+using ThrottleLine.Game.Services.Ads;
+using ThrottleLine.Game.Ui;
 using System.Text.Json;
 using Quendrix.Vornell;
 using ThrottleLine.Game.Development;
@@ -44,10 +46,15 @@ public sealed class MenuRunTests : IDisposable
         }
     }
 
+    /// <summary>The main menu can be played; a fresh install's consent panel, in front of it, is accepted first.</summary>
     private static bool MainMenuReady(Engine engine) =>
-        GlobalStates.levelState == LevelStateTypes.MainMenu
+        !AcceptedConsent(engine)
+        && GlobalStates.levelState == LevelStateTypes.MainMenu
         && MenuAutoplay.LevelScene(engine) is { IsLive: true }
         && MenuAutoplay.CanTap(engine, MenuAutoplay.PlayButtonName);
+
+    private static bool AcceptedConsent(Engine engine) =>
+        MenuAutoplay.CanTap(engine, AdsLayout.ConsentAcceptButtonName) && UiSystem.For(engine).Tap(AdsLayout.ConsentAcceptButtonName);
 
     private JsonElement Close(GameSession session)
     {

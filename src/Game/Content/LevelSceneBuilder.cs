@@ -23,7 +23,8 @@ public static class LevelSceneBuilder
     /// <summary>Placed objects made per frame while loading.</summary>
     private const int ObjectsPerStep = 16;
 
-    public static IEnumerable<float> Build(Scene scene, LevelDefinition level, CarTemplateLoader cars)
+    /// <param name="developmentAids">Adds the run monitors, the stand-alone start and the press marks that development and headless runs use.</param>
+    public static IEnumerable<float> Build(Scene scene, LevelDefinition level, CarTemplateLoader cars, bool developmentAids = true)
     {
         // Templates are read first: a missing or broken one fails the load before anything is built.
         var templates = level.Cars.Select(c => cars.LoadByName(c.Template)).ToList();
@@ -49,9 +50,9 @@ public static class LevelSceneBuilder
         var roadRoot = scene.CreateObject("Road");
         var colors = level.Road.Colors;
         var pieces = new List<(MeshData Data, string Name, string Tag, int Layer, Color Color)>();
-        foreach (var d in mesh.Road) pieces.Add((d, "Road-Surface", "Road", Layers.Ground, colors.Road));
-        foreach (var d in mesh.Sidewalk) pieces.Add((d, "Sidewalk", "Sidewalk", Layers.Sidewalk, colors.Sidewalk));
-        foreach (var d in mesh.OffRoad) pieces.Add((d, "Shoulder", "OffRoad", Layers.Ground, colors.Ground));
+        foreach (var d in mesh.Road) pieces.Add((d, "Road-Surface", "Road", GameLayers.Ground, colors.Road));
+        foreach (var d in mesh.Sidewalk) pieces.Add((d, "Sidewalk", "Sidewalk", GameLayers.Sidewalk, colors.Sidewalk));
+        foreach (var d in mesh.OffRoad) pieces.Add((d, "Shoulder", "OffRoad", GameLayers.Ground, colors.Ground));
         for (int i = 0; i < pieces.Count; i++)
         {
             var (data, name, tag, layer, color) = pieces[i];
@@ -66,8 +67,9 @@ public static class LevelSceneBuilder
         BuildTerrain(scene, path, colors.Ground);
         yield return 0.75f;
 
-        CameraController? rig = null;
-        for (int i = 0; i < level.Cars.Count; i++) rig = PlaceCar(scene, level, track, level.Cars[i], templates[i]) ?? rig;
+        PlayerCar? player = null;
+        for (int i = 0; i < level.Cars.Count; i++) player = PlaceCar(scene, level, track, level.Cars[i], templates[i], developmentAids) ?? player;
+        var rig = player?.Rig;
         var opponents = level.Opponents.Count > 0 ? PlaceOpponents(scene, level, track, cars, rig) : null;
         if (level.Cars.Count > 0) PlaceFinishLine(scene, level, path);
         yield return 0.8f;
@@ -91,15 +93,25 @@ public static class LevelSceneBuilder
 
         if (level.Cars.Count > 0)
         {
-            // A drive is watched for the run's report; the demonstration level has nobody driving.
-            var monitor = scene.CreateObject("RunMonitor");
-            monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
-            monitor.AddComponent<DevelopmentLevelStart>();
-            monitor.AddComponent<PredictionAccuracyMonitor>();
-            if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2, FinishPercent = level.Finish.Percent });
+            if (developmentAids)
+            {
+                // A drive is watched for the run's report; the demonstration level has nobody driving.
+                var monitor = scene.CreateObject("RunMonitor");
+                monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
+                monitor.AddComponent<DevelopmentLevelStart>();
+                monitor.AddComponent<PredictionAccuracyMonitor>();
+                if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2, FinishPercent = level.Finish.Percent });
+            }
 
-            scene.CreateObject("ChangeEnvironment").AddComponent<ChangeEnvironment>();
-            var controller = new GameController();
+            var environment = scene.CreateObject("ChangeEnvironment").AddComponent<ChangeEnvironment>();
+            // The controller gets what this builder made; it looks up only the main scene's parts.
+            var controller = new GameController
+            {
+                cameraController = rig,
+                setSkinForAI = opponents,
+                environment = environment,
+                playerRB = player?.Body,
+            };
             if (Enum.TryParse(level.Biome, out BiomType biom)) controller.Biom = biom;
             if (Enum.TryParse(level.Difficulty, out LevelDiffType difficulty)) controller.LevelDifficulty = difficulty;
             if (Enum.TryParse(level.Type, out LevelGameType type)) controller.LevelType = type;
@@ -112,7 +124,10 @@ public static class LevelSceneBuilder
     /// A car on the road at its start place, with the steering target that runs ahead of it and, for the
     /// player's car, the camera rig that follows it.
     /// </summary>
-    private static CameraController? PlaceCar(Scene scene, LevelDefinition level, SplineTrack track, CarPlacement placement, CarTemplate template)
+    /// <summary>The player's car as the level controller needs it: its camera rig and its body.</summary>
+    private sealed record PlayerCar(CameraController Rig, Rigidbody Body);
+
+    private static PlayerCar? PlaceCar(Scene scene, LevelDefinition level, SplineTrack track, CarPlacement placement, CarTemplate template, bool developmentAids)
     {
         var path = track.Path!;
         var start = path.Evaluate(placement.Percent);
@@ -167,8 +182,8 @@ public static class LevelSceneBuilder
             var input = scene.CreateObject("PlayerInput");
             input.AddComponent(new CarInputSystem { cameraController = rigController });
             // Development aid: remembers where the player pressed and released.
-            input.AddComponent<PointLineCreator>();
-            return rigController;
+            if (developmentAids) input.AddComponent<PointLineCreator>();
+            return new PlayerCar(rigController, car.Body);
         }
         return null;
     }
@@ -335,7 +350,7 @@ public static class LevelSceneBuilder
         var centre = (min + max) / 2;
         var terrain = scene.CreateObject("Terrain");
         terrain.Tag = "OffRoad";
-        terrain.Layer = Layers.Ground;
+        terrain.Layer = GameLayers.Ground;
         terrain.Position = new Vector3(centre.X, min.Y - 0.05f, centre.Z);
         var plane = Mesh.Plane(size.X, size.Y);
         terrain.AddComponent(new MeshRenderer { Mesh = plane, Material = new Material("Terrain", color * new Color(0.85f, 0.85f, 0.85f)) });

@@ -13,6 +13,8 @@ namespace ThrottleLine.Game.Development;
 /// </summary>
 public sealed class AutoplayDriver : Component
 {
+    public override int UpdateOrder => UpdateOrders.ScriptedPlayer;
+
     /// <summary>Sideways acceleration the car holds in a corner without sliding wide (m/s²).</summary>
     public float CorneringGrip = 9f;
 

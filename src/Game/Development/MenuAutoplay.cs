@@ -17,7 +17,16 @@ public sealed class MenuAutoplay : Component
     public const string PlayButtonName = "PlayButton";
 
     /// <summary>What it presses on the result screen, in this order: the basic reward, or the retry after a police capture.</summary>
-    public static readonly string[] ResultButtonNames = [Ui.MainSceneLayout.GetRewardButtonName, "RetryButton"];
+    public static readonly string[] ResultButtonNames = ["TripleRewardButton", Ui.MainSceneLayout.GetRewardButtonName, "RetryButton"];
+
+    /// <summary>What it answers wherever it shows, before anything else: the consent, an advert's close, a rating window's close.</summary>
+    public static readonly string[] OverlayButtonNames =
+    [
+        Ui.AdsLayout.ConsentAcceptButtonName,
+        Ui.AdsLayout.AdCloseButtonName,
+        Ui.RateUsLayout.FinalWindowName + "CloseButton",
+        Ui.RateUsLayout.MenuWindowName + "CloseButton",
+    ];
 
     /// <summary>A tap lands at the next input pass; until the menu has had time to answer, no second one is sent.</summary>
     public float RetrySeconds = 0.5f;
@@ -39,6 +48,7 @@ public sealed class MenuAutoplay : Component
     {
         // The main scene comes after this object, from the preload.
         if (GlobalStatesController.Instance != _controller) Listen(GlobalStatesController.Instance);
+        if (TapFirstReady(OverlayButtonNames)) return;
         if (GlobalStates.levelState == LevelStateTypes.MainMenu) TapPlayWhenReady();
         else if (GlobalStates.levelState == LevelStateTypes.FinalMenu) TapResultWhenReady();
     }
@@ -80,15 +90,21 @@ public sealed class MenuAutoplay : Component
     /// <summary>The reward button shows at once or after the gift panel; it is pressed as soon as it can be.</summary>
     private void TapResultWhenReady()
     {
+        if (TapFirstReady(ResultButtonNames)) ResultTaps++;
+    }
+
+    /// <summary>Taps the first of <paramref name="names"/> that a tap would press; true when it tapped one.</summary>
+    private bool TapFirstReady(string[] names)
+    {
         var engine = Engine!;
-        if (engine.Time.UnscaledTime < _nextTapAt) return;
-        foreach (var name in ResultButtonNames)
+        if (engine.Time.UnscaledTime < _nextTapAt) return false;
+        foreach (var name in names)
         {
             if (!CanTap(engine, name)) continue;
             _nextTapAt = engine.Time.UnscaledTime + RetrySeconds;
-            if (UiSystem.For(engine).Tap(name)) ResultTaps++;
-            return;
+            return UiSystem.For(engine).Tap(name);
         }
+        return false;
     }
 
     /// <summary>The driver goes into the level scene, so that it is gone with the scene even if a frame is missed.</summary>

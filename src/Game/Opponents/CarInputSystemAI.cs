@@ -1,4 +1,5 @@
-using ThrottleLine.Game.Level;
+using Quendrix.Vornell;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Opponents;
@@ -6,11 +7,13 @@ namespace ThrottleLine.Game.Opponents;
 /// <summary>
 /// The throttle of a computer opponent. It never looks at the road: zone volumes tell it a style, and every
 /// 0.3 to 0.6 s it decides again whether to press or release, so its throttle saw-tooths around the zone's
-/// level the way a human tapping would. The three opponent slots each have their own subclass, so that a car
-/// finds its driver by its ID through a class-wide instance.
+/// level the way a human tapping would. The three opponent slots each have their own subclass and class-wide
+/// instance; the driver takes the seat of its slot's car ID, where the car reads its throttle.
 /// </summary>
-public abstract class CarInputSystemAI : Component
+public abstract class CarInputSystemAI : Component, IThrottleSource
 {
+    public override int UpdateOrder => UpdateOrders.Drivers;
+
     private const float MinCooldown = 0.3f;
     private const float MaxCooldown = 0.6f;
 
@@ -76,15 +79,18 @@ public abstract class CarInputSystemAI : Component
         cooldown = Cooldown;
     }
 
-    /// <summary>Makes this driver the class-wide one of its slot.</summary>
-    protected abstract void Register();
+    public float ThrottleAmount => tapAmount;
 
-    /// <summary>Clears the class-wide driver of its slot if it is this one.</summary>
-    protected abstract void Unregister();
+    /// <summary>The car ID this driver drives.</summary>
+    protected abstract int Seat { get; }
+
+    /// <summary>Makes this driver the class-wide one of its slot (withdrawn when it is destroyed).</summary>
+    protected abstract void Register();
 
     protected sealed override void OnStart()
     {
         Register();
+        Engine!.Services.GetOrCreate<DriverSeats>().Take(Seat, this);
         cooldown = Cooldown;
         if (inputType == ZoneInputType.Random)
         {
@@ -121,8 +127,8 @@ public abstract class CarInputSystemAI : Component
         {
             t -= dt * speedReduction * 2f;
         }
-        tapAmount = MathF.Min(MathF.Max(t, 0f), GameController.opponentHardness);
+        tapAmount = MathF.Min(MathF.Max(t, 0f), LevelTallies.Current.opponentHardness);
     }
 
-    protected sealed override void OnDestroyed() => Unregister();
+    protected sealed override void OnDestroyed() => Engine?.Services.Get<DriverSeats>()?.Leave(Seat, this);
 }

@@ -1,3 +1,4 @@
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Opponents;
@@ -7,10 +8,14 @@ namespace ThrottleLine.Game.Opponents;
 /// class-wide instance). The pursuit logic comes with the police; until then it publishes 0 and only keeps the
 /// zone style that the zone volumes give it.
 /// </summary>
-public sealed class CarInputSystemCops : Component
+public sealed class CarInputSystemCops : Component, IThrottleSource
 {
+    public override int UpdateOrder => UpdateOrders.Drivers;
+
     /// <summary>Throttle level read each frame by the police car it sits on.</summary>
     public float tapAmount;
+
+    public float ThrottleAmount => tapAmount;
 
     public ZoneInputType inputType = ZoneInputType.Random;
 

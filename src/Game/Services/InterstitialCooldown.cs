@@ -19,9 +19,10 @@ public sealed class InterstitialCooldown : Component
 
     protected override void OnStart() => ResetCooldown();
 
+    /// <summary>Counts down only while time is left, so a countdown of 0 or less never grants an interstitial.</summary>
     protected override void OnFrame()
     {
-        if (accessShowInterstitial) return;
+        if (cooldown <= 0f) return;
         cooldown -= Time.UnscaledDeltaTime;
         if (cooldown <= 0f) accessShowInterstitial = true;
     }
@@ -29,6 +30,6 @@ public sealed class InterstitialCooldown : Component
     public void ResetCooldown()
     {
         cooldown = cooldownADs;
-        accessShowInterstitial = cooldown <= 0f;
+        accessShowInterstitial = false;
     }
 }

@@ -19,10 +19,10 @@ public static class ChapterStripBuilder
     public const float CellSize = 84f;
     public const float IconSize = 56f;
 
-    public static UiIconLook CompleteIcon => new(UiShape.Star, UiKit.GreenTop) { GradientBottom = UiKit.GreenBottom };
+    public static UiIconLook CompleteIcon => new(UiShape.Star, UiPalette.GreenTop) { GradientBottom = UiPalette.GreenBottom };
     public static UiIconLook EmptyIcon => new(UiShape.Circle, new Color(0.93f, 0.95f, 1f)) { GradientBottom = new Color(0.74f, 0.79f, 0.9f) };
     public static UiIconLook HardIcon => new(UiShape.Circle, new Color(1f, 0.45f, 0.42f)) { GradientBottom = new Color(0.86f, 0.16f, 0.2f) };
-    public static UiIconLook BonusIcon => new(UiShape.Coin, UiKit.Gold);
+    public static UiIconLook BonusIcon => new(GameShapes.Coin, UiPalette.Gold);
 
     /// <summary>
     /// The strip centred at <paramref name="position"/> from <paramref name="anchor"/> of <paramref name="parent"/>,
@@ -40,7 +40,7 @@ public static class ChapterStripBuilder
         // The cells sit on a row of their own, which the fit centres in the window.
         var row = UiKit.Element(root, "Row", center, Vector2.Zero, size);
         var marker = UiKit.Element(row.GameObject, "Current", center, new Vector2(0f, LevelChapter.CellY), new Vector2(CellSize + 22f));
-        marker.GameObject.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = (CellSize + 22f) * 0.32f, Color = UiKit.Gold, GradientBottom = UiKit.OrangeBottom, RaycastTarget = false });
+        marker.GameObject.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = (CellSize + 22f) * 0.32f, Color = UiPalette.Gold, GradientBottom = UiPalette.OrangeBottom, RaycastTarget = false });
         var cells = new UiRect?[CellCount];
         for (int i = 0; i < CellCount; i++)
         {
@@ -50,7 +50,7 @@ public static class ChapterStripBuilder
                 Shape = UiShape.RoundedRectangle,
                 CornerRadius = CellSize * 0.3f,
                 Color = cellBack,
-                ShadowColor = UiKit.SoftShadow,
+                ShadowColor = UiPalette.SoftShadow,
                 ShadowOffset = new Vector2(0f, 6f),
                 ShadowSoftness = 12f,
                 RaycastTarget = false,

@@ -74,7 +74,7 @@ public static class MainSceneLayout
             E("DoubleRewardButton", UiElementKind.RewardButton, Bottom, new(0f, -330f), new(560f, 150f))
                 with { Icon = UiShape.Play, Tint = UiTint.Blue, Action = UiElementAction.DoubleReward, Parent = "Panel" },
             E(GetRewardButtonName, UiElementKind.RewardButton, Bottom, new(0f, -140f), new(560f, 170f))
-                with { Icon = UiShape.Coin, Tint = UiTint.Green, Action = UiElementAction.GetReward, Parent = "Panel" },
+                with { Icon = GameShapes.Coin, Tint = UiTint.Green, Action = UiElementAction.GetReward, Parent = "Panel" },
             E("RetryButton", UiElementKind.RewardButton, Bottom, new(0f, -140f), new(560f, 170f))
                 with { Words = GameTexts.Retry, Tint = UiTint.Red, Action = UiElementAction.Retry, Parent = "Panel" },
         ]),
@@ -122,6 +122,8 @@ public static class MainSceneLayout
         canvas.AddComponent<AdaptiveAspectRatio>();
         var built = new Built();
         foreach (var window in PreloadWindows) BuildWindow(canvas, window, built);
+        // Advertising and consent live in the first scene, which stays loaded for the whole run.
+        AdsLayout.Build(scene, GameSettings.Current);
         scene.CreateObject("PreloadSceneManager").AddComponent(new PreloadSceneManager
         {
             loadSceneName = mainSceneName,
@@ -151,6 +153,7 @@ public static class MainSceneLayout
         canvas.AddComponent<MultyTouchBlocker>();
         var built = new Built();
         foreach (var window in MainWindows) BuildWindow(canvas, window, built);
+        RateUsLayout.Build(canvas, built.Windows.Find(w => w.Name == "FinalMenu"));
         canvas.AddComponent(new SaveArea { panels = built.SafeBodies.ToArray() });
         Wire(built, states);
         scene.CreateObject("TempButtonChanged").AddComponent(new TempButtonChanged { gsc = states });
@@ -266,7 +269,7 @@ public static class MainSceneLayout
                 return rect.GameObject;
             }
             case UiElementKind.Logo:
-                return UiKit.Logo(parent, e.Name, e.Anchor, e.Position, e.Size.X).GameObject;
+                return GameLogo.Build(parent, e.Name, e.Anchor, e.Position, e.Size.X).GameObject;
             case UiElementKind.Panel:
                 return UiKit.Panel(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
             case UiElementKind.Label:
@@ -302,7 +305,7 @@ public static class MainSceneLayout
             }
             case UiElementKind.ProgressBar:
             {
-                var fill = UiKit.ProgressBar(parent, e.Name, e.Anchor, e.Position, e.Size, 0f);
+                var fill = UiKit.ProgressBar(parent, e.Name, e.Anchor, e.Position, e.Size, 0f, UiPalette.OrangeTop, UiPalette.OrangeBottom);
                 built.FirstBar ??= fill;
                 return fill.GameObject.Parent!;
             }
@@ -364,7 +367,7 @@ public static class MainSceneLayout
             RaycastTarget = false,
         });
         float coin = e.Size.Y * 1.12f;
-        var icon = UiKit.Icon(pill, "CoinIcon", UiShape.Coin, new Vector2(0f, 0.5f), new Vector2(e.Size.Y * 0.42f, 0f), coin, UiKit.Gold);
+        var icon = UiKit.Icon(pill, "CoinIcon", GameShapes.Coin, new Vector2(0f, 0.5f), new Vector2(e.Size.Y * 0.42f, 0f), coin, UiPalette.Gold);
         var amount = UiKit.Element(pill, "Amount", new Vector2(0.5f), new Vector2(coin * 0.4f, 0f), new Vector2(e.Size.X - coin, e.Size.Y)).GameObject;
         // No drop shadow: the number changes, and the pill is dark enough to read it on.
         var label = UiKit.Label(amount, GlobalVariables.softCurrency1.ToString(System.Globalization.CultureInfo.InvariantCulture), e.Size.Y * 0.58f, Color.White, dropShadow: false);
@@ -381,7 +384,7 @@ public static class MainSceneLayout
     private static GameObject CoinFlight(GameObject parent, UiElementLayout e, Built built)
     {
         var layer = UiKit.Fill(parent, e.Name).GameObject;
-        var template = UiKit.Icon(layer, "CoinTemplate", UiShape.Coin, TopLeft, Vector2.Zero, e.Size.X, UiKit.Gold);
+        var template = UiKit.Icon(layer, "CoinTemplate", GameShapes.Coin, TopLeft, Vector2.Zero, e.Size.X, UiPalette.Gold);
         template.Enabled = false;
         built.Collector = layer.AddComponent(new FieldCurrencyCollector
         {
@@ -405,9 +408,9 @@ public static class MainSceneLayout
         var pill = UiKit.Element(root, "LabelPill", new Vector2(0.5f, 0f), new Vector2(0f, e.Size.Y * 0.3f), new Vector2(e.Size.X * 0.56f, e.Size.Y * 0.56f)).GameObject;
         pill.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = e.Size.Y * 0.28f, Color = new Color(0.04f, 0.07f, 0.2f, 0.62f), RaycastTarget = false });
         var label = UiKit.Label(pill, "", e.Size.Y * 0.42f, Color.White, dropShadow: false);
-        var bar = UiKit.ProgressBar(root, "Bar", new Vector2(0.5f, 1f), new Vector2(0f, -e.Size.Y * 0.14f), new Vector2(e.Size.X, e.Size.Y * 0.24f), 0f);
-        bar.Color = UiKit.GreenTop;
-        bar.GradientBottom = UiKit.GreenBottom;
+        var bar = UiKit.ProgressBar(root, "Bar", new Vector2(0.5f, 1f), new Vector2(0f, -e.Size.Y * 0.14f), new Vector2(e.Size.X, e.Size.Y * 0.24f), 0f, UiPalette.OrangeTop, UiPalette.OrangeBottom);
+        bar.Color = UiPalette.GreenTop;
+        bar.GradientBottom = UiPalette.GreenBottom;
         var progress = root.AddComponent(new FieldGameProgress { levelNumber = label, progressAmount = bar });
         label.Text = progress.LabelText(GlobalVariables.levelOfGame);
         return root;
@@ -422,7 +425,7 @@ public static class MainSceneLayout
             Shape = UiShape.Circle,
             Color = new Color(0.06f, 0.09f, 0.24f, 0.78f),
             GradientBottom = new Color(0.02f, 0.04f, 0.14f, 0.86f),
-            ShadowColor = UiKit.SoftShadow,
+            ShadowColor = UiPalette.SoftShadow,
             ShadowOffset = new Vector2(0f, 12f),
             RaycastTarget = false,
         });
@@ -431,8 +434,8 @@ public static class MainSceneLayout
         var power = UiKit.Fill(track, "Power").GameObject.AddComponent(new UiImage
         {
             Shape = UiShape.Ring,
-            Color = UiKit.GreenTop,
-            GradientBottom = UiKit.OrangeTop,
+            Color = UiPalette.GreenTop,
+            GradientBottom = UiPalette.OrangeTop,
             RingThickness = 0.16f,
             FillMethod = UiFillMethod.Radial360,
             FillOrigin = 0,
@@ -442,8 +445,8 @@ public static class MainSceneLayout
         var super = UiKit.Fill(track, "SuperPower").GameObject.AddComponent(new UiImage
         {
             Shape = UiShape.Ring,
-            Color = UiKit.OrangeTop,
-            GradientBottom = UiKit.OrangeBottom,
+            Color = UiPalette.OrangeTop,
+            GradientBottom = UiPalette.OrangeBottom,
             RingThickness = 0.22f,
             RaycastTarget = false,
         });
@@ -479,15 +482,15 @@ public static class MainSceneLayout
             {
                 Shape = UiShape.RoundedRectangle,
                 CornerRadius = (rowHeight - 14f) * 0.5f,
-                Color = i == 0 ? new Color(1f, 0.93f, 0.7f) : UiKit.Track,
+                Color = i == 0 ? new Color(1f, 0.93f, 0.7f) : UiPalette.Track,
                 RaycastTarget = false,
             });
             float badge = rowHeight - 30f;
             var place = UiKit.Element(row, "Badge", new Vector2(0f, 0.5f), new Vector2(badge * 0.5f + 12f, 0f), new Vector2(badge)).GameObject;
-            place.AddComponent(new UiImage { Shape = UiShape.Circle, Color = i == 0 ? UiKit.Gold : UiKit.Muted, RaycastTarget = false });
+            place.AddComponent(new UiImage { Shape = UiShape.Circle, Color = i == 0 ? UiPalette.Gold : UiPalette.Muted, RaycastTarget = false });
             UiKit.Label(place, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), badge * 0.6f, Color.White, dropShadow: false);
             var name = UiKit.Element(row, "Name", new Vector2(0.5f), new Vector2(badge * 0.5f, 0f), new Vector2(e.Size.X - badge * 2f, rowHeight - 14f)).GameObject;
-            names[i] = UiKit.Label(name, RewardList.EmptyName, rowHeight * 0.42f, UiKit.Ink, dropShadow: false);
+            names[i] = UiKit.Label(name, RewardList.EmptyName, rowHeight * 0.42f, UiPalette.Ink, dropShadow: false);
             rows[i] = row;
         }
         root.AddComponent(new RewardList
@@ -524,7 +527,7 @@ public static class MainSceneLayout
         var captionHolder = UiKit.Fill(body, "Caption");
         if (hasIcon) captionHolder.AnchoredPosition = new Vector2(icon * 0.5f, 0f);
         var caption = UiKit.Label(captionHolder.GameObject, e.Caption, e.Size.Y * 0.4f, Color.White, dropShadow: false);
-        if (hasIcon) UiKit.Icon(body, "Icon", e.Icon, new Vector2(0.5f), new Vector2(-e.Size.X * 0.26f, -4f), icon, e.Icon == UiShape.Coin ? UiKit.Gold : Color.White);
+        if (hasIcon) UiKit.Icon(body, "Icon", e.Icon, new Vector2(0.5f), new Vector2(-e.Size.X * 0.26f, -4f), icon, e.Icon == GameShapes.Coin ? UiPalette.Gold : Color.White);
         switch (e.Action)
         {
             case UiElementAction.GetReward:
@@ -548,7 +551,7 @@ public static class MainSceneLayout
         var pill = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
         pill.AddComponent(new CanvasGroup { Alpha = 0f });
         pill.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = e.Size.Y * 0.5f, Color = new Color(0.04f, 0.07f, 0.2f, 0.62f), RaycastTarget = false });
-        UiKit.Icon(pill, "CoinIcon", UiShape.Coin, new Vector2(0f, 0.5f), new Vector2(e.Size.Y * 0.5f, 0f), e.Size.Y * 0.9f, UiKit.Gold);
+        UiKit.Icon(pill, "CoinIcon", GameShapes.Coin, new Vector2(0f, 0.5f), new Vector2(e.Size.Y * 0.5f, 0f), e.Size.Y * 0.9f, UiPalette.Gold);
         var amount = UiKit.Element(pill, "Amount", new Vector2(0.5f), new Vector2(e.Size.Y * 0.4f, 0f), new Vector2(e.Size.X - e.Size.Y, e.Size.Y)).GameObject;
         pill.AddComponent(new CopsCoin { coinCount = UiKit.Label(amount, "0", e.Size.Y * 0.58f, Color.White, dropShadow: false) });
         return pill;
@@ -560,8 +563,8 @@ public static class MainSceneLayout
         root.AddComponent(new CanvasGroup { Alpha = 0f });
         var pill = UiKit.Element(root, "LabelPill", new Vector2(0.5f, 0f), new Vector2(0f, e.Size.Y * 0.3f), new Vector2(e.Size.X * 0.56f, e.Size.Y * 0.56f)).GameObject;
         pill.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = e.Size.Y * 0.28f, Color = new Color(0.04f, 0.07f, 0.2f, 0.62f), RaycastTarget = false });
-        UiKit.Label(pill, e.Caption, e.Size.Y * 0.42f, UiKit.Gold, dropShadow: false);
-        var bar = UiKit.ProgressBar(root, "Bar", new Vector2(0.5f, 1f), new Vector2(0f, -e.Size.Y * 0.14f), new Vector2(e.Size.X, e.Size.Y * 0.24f), 0f);
+        UiKit.Label(pill, e.Caption, e.Size.Y * 0.42f, UiPalette.Gold, dropShadow: false);
+        var bar = UiKit.ProgressBar(root, "Bar", new Vector2(0.5f, 1f), new Vector2(0f, -e.Size.Y * 0.14f), new Vector2(e.Size.X, e.Size.Y * 0.24f), 0f, UiPalette.OrangeTop, UiPalette.OrangeBottom);
         root.AddComponent(new TempLevelProgress { progressAmount = bar });
         return root;
     }
@@ -569,13 +572,13 @@ public static class MainSceneLayout
     private static GameObject Toggle(GameObject parent, UiElementLayout e, Built built)
     {
         var row = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
-        row.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 36f, Color = UiKit.Track, RaycastTarget = false });
+        row.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 36f, Color = UiPalette.Track, RaycastTarget = false });
         var caption = UiKit.Element(row, "Caption", new Vector2(0f, 0.5f), new Vector2(e.Size.X * 0.3f, 0f), new Vector2(e.Size.X * 0.5f, e.Size.Y)).GameObject;
-        UiKit.Label(caption, e.Caption, e.Size.Y * 0.36f, UiKit.Ink, dropShadow: false);
+        UiKit.Label(caption, e.Caption, e.Size.Y * 0.36f, UiPalette.Ink, dropShadow: false);
 
         var switchSize = new Vector2(e.Size.X * 0.3f, e.Size.Y * 0.7f);
         var holder = UiKit.Element(row, "Switch", new Vector2(1f, 0.5f), new Vector2(-switchSize.X * 0.5f - 24f, 0f), switchSize).GameObject;
-        var on = UiKit.Button(holder, "On", GameTexts.On.Text, new Vector2(0.5f), Vector2.Zero, switchSize, UiKit.GreenTop, UiKit.GreenBottom);
+        var on = UiKit.Button(holder, "On", GameTexts.On.Text, new Vector2(0.5f), Vector2.Zero, switchSize, UiPalette.GreenTop, UiPalette.GreenBottom);
         var off = UiKit.Button(holder, "Off", GameTexts.Off.Text, new Vector2(0.5f), Vector2.Zero, switchSize, new Color(0.7f, 0.74f, 0.84f), new Color(0.46f, 0.5f, 0.62f));
         // The faces only show; the holder takes the press.
         on.Enabled = false;
@@ -662,17 +665,17 @@ public static class MainSceneLayout
 
     private static (Color Top, Color Bottom) Colors(UiTint tint) => tint switch
     {
-        UiTint.Green => (UiKit.GreenTop, UiKit.GreenBottom),
-        UiTint.Orange => (UiKit.OrangeTop, UiKit.OrangeBottom),
-        UiTint.Blue => (UiKit.BlueTop, UiKit.BlueBottom),
+        UiTint.Green => (UiPalette.GreenTop, UiPalette.GreenBottom),
+        UiTint.Orange => (UiPalette.OrangeTop, UiPalette.OrangeBottom),
+        UiTint.Blue => (UiPalette.BlueTop, UiPalette.BlueBottom),
         UiTint.Grey => (new Color(0.7f, 0.74f, 0.84f), new Color(0.46f, 0.5f, 0.62f)),
         UiTint.Red => (new Color(1f, 0.45f, 0.42f), new Color(0.86f, 0.16f, 0.2f)),
-        UiTint.Gold => (UiKit.Gold, UiKit.OrangeBottom),
-        UiTint.Ink => (UiKit.Ink, UiKit.Ink),
+        UiTint.Gold => (UiPalette.Gold, UiPalette.OrangeBottom),
+        UiTint.Ink => (UiPalette.Ink, UiPalette.Ink),
         UiTint.White => (Color.White, Color.White),
         UiTint.Dim => (new Color(0.02f, 0.03f, 0.1f, 0.5f), new Color(0.02f, 0.03f, 0.1f, 0.7f)),
         UiTint.Night => (new Color(0.13f, 0.25f, 0.6f), new Color(0.04f, 0.07f, 0.22f)),
-        UiTint.Paper => (UiKit.PanelTop, UiKit.PanelBottom),
+        UiTint.Paper => (UiPalette.PanelTop, UiPalette.PanelBottom),
         _ => (Color.White, Color.White),
     };
 

@@ -1,3 +1,4 @@
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Ui;
@@ -6,24 +7,19 @@ namespace ThrottleLine.Game.Ui;
 /// The game's haptic feedback. Until the vibration setting and a haptics backend exist, the pulses are written
 /// to the log, so a run shows when the phone would have buzzed.
 /// </summary>
-public sealed class VibroSystem : Component
+public sealed class VibroSystem : Component, IHaptics
 {
     // Made once, so that the drift pulses, which come ten times a second, build no strings.
     private static readonly string[] DriftMessages = MakeDriftMessages();
 
-    public static VibroSystem? Instance { get; private set; }
+    public static VibroSystem? Instance => Engine.Service<VibroSystem>();
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
-
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroyed()
+    protected override void OnCreate()
     {
-        if (Instance == this) Instance = null;
+        ProvideService(this);
+        ProvideService<IHaptics>(this);
     }
 
-    /// <summary>A pulse while the player's car slides; strengths outside 1 to 10 are ignored.</summary>
     public void HapticDrift(int strength)
     {
         if (strength < 1 || strength > 10) return;

@@ -48,7 +48,7 @@ public static class CarFactory
 
         // The tree is made detached and placed in one go, so that its components come alive in hierarchy order:
         // the body and collider before the controller that reads their centre of mass.
-        var root = new GameObject("Car") { Layer = Layers.Car };
+        var root = new GameObject("Car") { Layer = GameLayers.Car };
         if (id == 0) root.Tag = PlayerTag;
         root.SetPositionAndRotation(position, rotation);
 

@@ -1,4 +1,4 @@
-using ThrottleLine.Game.Level;
+using Quendrix.Vornell;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.World;
@@ -22,7 +22,7 @@ public sealed class Coin : Component
         if (other.CompareTag("Player"))
         {
             active = false;
-            GameController.coinCollected += 1;
+            LevelTallies.Current.coinCollected += 1;
             if (meshRenderer != null) meshRenderer.Visible = false;
         }
         else if (other.CompareTag("Opponent")) active = false;

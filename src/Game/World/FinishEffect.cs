@@ -1,5 +1,5 @@
-using ThrottleLine.Game.Level;
-using ThrottleLine.Game.Ui;
+using Quendrix.Vornell;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.World;
@@ -22,7 +22,7 @@ public sealed class FinishEffect : Component
         active = false;
         psLeft?.Play();
         psRight?.Play();
-        VibroSystem.Instance?.HapticConfetti();
-        if (other.CompareTag("Player")) GameController.coinCollected += FinishCoins;
+        Engine.Service<IHaptics>()?.HapticConfetti();
+        if (other.CompareTag("Player")) LevelTallies.Current.coinCollected += FinishCoins;
     }
 }

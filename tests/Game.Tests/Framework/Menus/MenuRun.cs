@@ -1,4 +1,7 @@
 using Quendrix.Vornell;
+using ThrottleLine.Game.Services;
+using ThrottleLine.Game.Services.Ads;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -18,6 +21,8 @@ internal sealed class MenuRun : IDisposable
         RunUntil(() => Engine.Scenes.IsLoaded("Level1") && GlobalStates.levelState == LevelStateTypes.MainMenu, 900);
         // Past the logo's fade, so that nothing of the preload lies over the menus.
         Frames(120);
+        // A fresh install asks for consent first, over everything else.
+        if (Engine.FindObjectOfType<GDPR>() is { PanelShown: true }) Tap(AdsLayout.ConsentAcceptButtonName);
     }
 
     public Engine Engine { get; }

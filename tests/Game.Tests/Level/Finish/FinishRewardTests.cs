@@ -38,7 +38,7 @@ public sealed class FinishRewardTests
             controller.AIcount = 3;
             controller.totalPlace = c.Place;
         }
-        AdvertisingController.Instance = new ScriptedAds { Ready = c.AdReady };
+        new ScriptedAds { Ready = c.AdReady }.Install(host.MainScene!);
         GameController.coinCollected = c.Coins;
 
         controller.FinishLevel(c.Victory);

@@ -15,12 +15,13 @@ public sealed class ResultButtonsTests
         public Run(int level, Action<GameController>? setUp = null, bool adReady = false)
         {
             Host = LevelHost.First(level);
-            Ads = new ScriptedAds { Ready = adReady };
-            AdvertisingController.Instance = Ads;
             var main = Host.MainScene!;
+            Ads = new ScriptedAds { Ready = adReady }.Install(main);
+            // Advertising is on, as on a fresh install.
+            GlobalVariables.ADsToggle(true, saveValue: false);
             Screen = new ResultScreenFixture(main);
             var cooldowns = main.CreateObject("InterstitialCooldown");
-            Access = cooldowns.AddComponent(new InterstitialCooldown { cooldownADs = 0f });
+            Access = cooldowns.AddComponent(new InterstitialCooldown { cooldownADs = 0.01f });
             Restart = cooldowns.AddComponent<RestartInterstitialCooldown>();
             Controller = Host.OpenLevel(setUp: setUp);
             Host.States!.SelectMainMenu();
@@ -66,7 +67,7 @@ public sealed class ResultButtonsTests
     {
         using var run = new Run(level - 1);
         run.Controller.FinishLevel(true);
-        run.Access.cooldownADs = cooldownAllows ? 0f : 600f;
+        run.Access.cooldownADs = cooldownAllows ? 0.01f : 600f;
         run.Access.ResetCooldown();
         run.Host.Frames(1);
         run.Restart.cooldownADs = 30f;
@@ -188,6 +189,7 @@ public sealed class ResultButtonsTests
     public void Leaving_a_level_shows_an_interstitial_only_late_enough_and_from_level_5(int level, float sinceLast, bool shown)
     {
         using var run = new Run(level);
+        run.Host.Frames(1);
         run.Restart.cooldownADs = sinceLast;
         run.Host.States!.SelectMainMenu();
 
