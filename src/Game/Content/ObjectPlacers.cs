@@ -17,6 +17,7 @@ public static class ObjectPlacers
 {
     private static readonly IObjectPlacer[] All =
     [
+        new Ui.TutorialPlacer(),
     ];
 
     public static bool TryPlace(Scene scene, PlacedObject def, GameObject go)

@@ -49,7 +49,7 @@ public static class GameTexts
 
     // ---- first-level tutorial ----
     public static readonly GameText TutorialHold = new("tutorial.hold", "按住加速", "HOLD TO SPEED UP");
-    public static readonly GameText TutorialRelease = new("tutorial.release", "松开减速过弯", "RELEASE TO SLOW DOWN FOR THE CORNER");
+    public static readonly GameText TutorialRelease = new("tutorial.release", "松开减速过弯", "RELEASE FOR THE CORNER");
 
     /// <summary>The level word as it stands before a number: Chinese joins them, English keeps a space.</summary>
     public static string LevelBeforeNumber => LanguageSetting.Current == GameLanguage.English ? Level.Text + " " : Level.Text;
