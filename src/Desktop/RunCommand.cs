@@ -45,11 +45,10 @@ internal static class RunCommand
             Description = "Folder for preferences and logs (default: the user's data folder).",
             HelpName = "DIR",
         };
-        var seed = new Option<int>("--seed")
+        var seed = new Option<int?>("--seed")
         {
-            Description = "Seed of every random source of the run.",
+            Description = "Seed of every random source of the run, to repeat it (default: drawn from the system).",
             HelpName = "N",
-            DefaultValueFactory = _ => new RunOptions().Seed,
         };
         var screenshot = new Option<string?>("--screenshot")
         {
@@ -144,6 +143,21 @@ internal static class RunCommand
             WindowSize = parsed.GetValue(size),
         }));
         return root;
+    }
+
+    /// <summary>
+    /// Runs the command line: help and version as the parser gives them; a bad command line is one line
+    /// naming the first fault and pointing at --help, and exit code 1, rather than the whole help text.
+    /// </summary>
+    public static int Invoke(string[] args, Func<RunOptions, int> run, TextWriter output, TextWriter error)
+    {
+        var parsed = Create(run).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine($"error: {parsed.Errors[0].Message} (see --help)");
+            return 1;
+        }
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
     /// <summary>Reads an option's number in the invariant culture and checks its range, with one message for both faults.</summary>

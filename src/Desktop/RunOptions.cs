@@ -37,7 +37,8 @@ public sealed record RunOptions
     /// <summary>Where preferences and logs go; null means the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
-    public int Seed { get; init; } = new EngineOptions().Seed;
+    /// <summary>Seed of every random source; null (no --seed) draws one from the system, so only --seed repeats a run.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>A PNG to write once <see cref="ScreenshotAt"/> seconds have run; the window then closes.</summary>
     public string? ScreenshotPath { get; init; }
@@ -78,9 +79,9 @@ public sealed record RunOptions
         Menu = StartsWithMenus,
     };
 
-    public EngineOptions ToEngineOptions() => new()
+    public EngineOptions ToEngineOptions(int seed) => new()
     {
-        Seed = Seed,
+        Seed = seed,
         DataDirectory = ResolvedDataDirectory,
     };
 

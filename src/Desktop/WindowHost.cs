@@ -27,9 +27,9 @@ internal static class WindowHost
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output)
+    public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output, ProcessSignals? signals = null)
     {
-        var session = new GameSession(options, settings, tape, "window");
+        var session = new GameSession(options, settings, tape, "window", signals);
         if (!session.Launched) return session.Report(output, session.End());
 
         RaylibLog.Install();
@@ -41,6 +41,7 @@ internal static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
         Raylib.SetTargetFPS(options.Fps);
+        using var audio = DesktopAudio.Open(session.Engine);
 
         var shot = new ScreenshotRequest(options.ScreenshotPath, options.ScreenshotAt);
         var pause = new FocusPause(session.Engine, options.PausesOnFocusLoss);

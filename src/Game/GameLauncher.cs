@@ -20,6 +20,7 @@ public static class GameLauncher
     /// <summary>Registers the content's scenes and starts loading the first one. Returns false (with a logged reason) when the run cannot start.</summary>
     public static bool Launch(Engine engine, RunSettings settings)
     {
+        UiServices.Install(engine, settings.ContentRoot);
         LevelCatalog catalog;
         try
         {
@@ -48,7 +49,7 @@ public static class GameLauncher
         foreach (var level in catalog.Levels)
         {
             var l = level;
-            engine.Scenes.Register(l.Name, scene => LevelSceneBuilder.Build(scene, l, cars, developmentAids));
+            engine.Scenes.Register(l.Name, scene => new LevelBuildSteps(l, LevelSceneBuilder.Build(scene, l, cars, developmentAids)));
         }
         if (settings.Menu)
         {
@@ -90,7 +91,7 @@ public static class GameLauncher
     /// </summary>
     private static bool LaunchMenus(Engine engine, LevelCatalog catalog)
     {
-        var basic = catalog.Levels.Where(l => l.Number >= 1).OrderBy(l => l.Number).Select(l => l.Name).ToArray();
+        var basic = CampaignLevels.SceneNames(catalog);
         var secondary = SecondaryScenes(basic);
         engine.Scenes.Register(PreloadSceneName, scene => MainSceneLayout.BuildPreloadScene(scene, MainSceneName));
         engine.Scenes.Register(MainSceneName, scene => MainSceneLayout.BuildMainScene(scene, basic, secondary));
@@ -99,7 +100,7 @@ public static class GameLauncher
     }
 
     /// <summary>The levels replayed after the campaign: all but the introduction, or all of them when there are few.</summary>
-    public static string[] SecondaryScenes(string[] basic) => basic.Length > 3 ? basic[2..] : basic;
+    public static string[] SecondaryScenes(string?[] basic) => (basic.Length > 3 ? basic[2..] : basic).OfType<string>().ToArray();
 
     /// <summary>True once the run has reached its end; a level that failed to load ends the run at once.</summary>
     public static bool IsFinished(Engine engine) => HasFailed(engine) || Run(engine).Monitor is { Finished: true };

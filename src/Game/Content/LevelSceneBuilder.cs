@@ -79,7 +79,15 @@ public static class LevelSceneBuilder
         var coinLooks = new Lazy<(Mesh, Material)>(CoinLooks);
         for (int i = 0; i < objects.Count; i++)
         {
-            var placed = Place(scene, objects[i], i, coinLooks);
+            GameObject placed;
+            try
+            {
+                placed = Place(scene, objects[i], i, coinLooks);
+            }
+            catch (Exception e) when (e is not ContentException)
+            {
+                throw new ContentException(level.SourcePath, $"/objects/{i}", $"cannot be placed: {e.Message}", e);
+            }
             if (objects[i].Type == "aiZone") zones.Add(placed);
             if ((i + 1) % ObjectsPerStep == 0) yield return 0.8f + 0.2f * (i + 1) / objects.Count;
         }

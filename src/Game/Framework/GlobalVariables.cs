@@ -77,27 +77,36 @@ public static class GlobalVariables
         S.init = true;
     }
 
+    /// <summary>
+    /// Only keys the store lacks: on a true first run that is all of them, but a file whose marker was lost
+    /// (a bad value left out on reading) must not have its readable progress replaced by zeros.
+    /// </summary>
     private static void WriteFirstRunValues(PreferenceStore store)
     {
-        store.SetInt(CurrencyKey(CurrencyTypes.Soft1)!, 0);
-        store.SetInt(CurrencyKey(CurrencyTypes.Soft2)!, 0);
-        store.SetInt(CurrencyKey(CurrencyTypes.Soft3)!, 0);
-        store.SetInt(CurrencyKey(CurrencyTypes.Hard1)!, 0);
-        store.SetInt(CurrencyKey(CurrencyTypes.Hard2)!, 0);
-        store.SetInt(CurrencyKey(CurrencyTypes.Hard3)!, 0);
-        store.SetInt(WorldKey, 1);
-        store.SetInt(LevelKey, 1);
-        store.SetString(LevelStatsKey, "");
-        store.SetInt(Upgrade1Key, 0);
-        store.SetInt(Upgrade2Key, 0);
-        store.SetInt(Upgrade3Key, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Soft1)!, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Soft2)!, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Soft3)!, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Hard1)!, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Hard2)!, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Hard3)!, 0);
+        FirstRun(store, WorldKey, 1);
+        FirstRun(store, LevelKey, 1);
+        if (!store.HasKey(LevelStatsKey)) store.SetString(LevelStatsKey, "");
+        FirstRun(store, Upgrade1Key, 0);
+        FirstRun(store, Upgrade2Key, 0);
+        FirstRun(store, Upgrade3Key, 0);
         int number = Engine.Current!.Random.Range(100000, 999999);
-        store.SetString(PlayerNameKey, "Player" + number.ToString(CultureInfo.InvariantCulture));
-        store.SetInt(ShowADsKey, 1);
-        store.SetInt(ShowUIKey, 1);
-        store.SetInt(DebugModeKey, 1);
+        if (!store.HasKey(PlayerNameKey)) store.SetString(PlayerNameKey, "Player" + number.ToString(CultureInfo.InvariantCulture));
+        FirstRun(store, ShowADsKey, 1);
+        FirstRun(store, ShowUIKey, 1);
+        FirstRun(store, DebugModeKey, 1);
         // Last, so that a first run cut short writes the defaults again at the next start.
         store.SetInt(MarkerKey, 1);
+    }
+
+    private static void FirstRun(PreferenceStore store, string key, int value)
+    {
+        if (!store.HasKey(key)) store.SetInt(key, value);
     }
 
     private static void SplitData(PreferenceStore store)

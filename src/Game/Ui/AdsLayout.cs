@@ -39,7 +39,7 @@ public static class AdsLayout
         stripRect.AnchorMin = new Vector2(0f, 1f);
         stripRect.AnchorMax = new Vector2(1f, 1f);
         var strip = stripRect.GameObject.AddComponent(new UiImage { Color = Color.Black, RaycastTarget = false });
-        UiKit.Label(UiKit.Fill(stripRect.GameObject, "Text").GameObject, "TURBO GARAGE - COLLECT ALL 27 CARS", BannerHeight * 0.36f, UiPalette.Gold, dropShadow: false);
+        UiKit.Label(UiKit.Fill(stripRect.GameObject, "Text").GameObject, GameTexts.AdBanner.Text, BannerHeight * 0.36f, UiPalette.Gold, dropShadow: false);
         var banner = bannerRoot.AddComponent(new HouseAdBanner { group = bannerGroup, strip = strip });
 
         // The full-screen advert: a product card made up for this game, the countdown and the close button.
@@ -50,12 +50,12 @@ public static class AdsLayout
         var art = UiKit.Element(card, "Art", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(760f, 520f)).GameObject;
         art.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 40f, Color = UiPalette.OrangeTop, GradientBottom = UiPalette.OrangeBottom, RaycastTarget = false });
         UiKit.Icon(art, "Star", UiShape.Star, new Vector2(0.5f), new Vector2(0f, -40f), 300f, Color.White);
-        UiKit.Label(UiKit.Element(art, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(700f, 100f)).GameObject, "TURBO GARAGE", 84f, Color.White);
+        UiKit.Label(UiKit.Element(art, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(700f, 100f)).GameObject, GameTexts.AdProduct.Text, 84f, Color.White);
         UiKit.Label(UiKit.Element(card, "Tagline", new Vector2(0.5f, 0f), new Vector2(0f, 680f), new Vector2(760f, 70f)).GameObject,
-            "WIN RARE CARS EVERY DAY", 52f, UiPalette.Ink, dropShadow: false);
+            GameTexts.AdTagline.Text, 52f, UiPalette.Ink, dropShadow: false);
         var note = UiKit.Label(UiKit.Element(card, "Note", new Vector2(0.5f, 0f), new Vector2(0f, 770f), new Vector2(760f, 60f)).GameObject,
             "", 38f, UiPalette.Muted, dropShadow: false);
-        var cardButton = UiKit.Button(card, "AdCardButton", "OPEN", new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(560f, 160f), UiPalette.GreenTop, UiPalette.GreenBottom);
+        var cardButton = UiKit.Button(card, "AdCardButton", GameTexts.AdOpen.Text, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(560f, 160f), UiPalette.GreenTop, UiPalette.GreenBottom);
         var countdownHolder = UiKit.Element(card, "Countdown", new Vector2(1f, 0f), new Vector2(-80f, 80f), new Vector2(110f, 110f)).GameObject;
         countdownHolder.AddComponent(new UiImage { Shape = UiShape.Circle, Color = new Color(0f, 0f, 0f, 0.55f), RaycastTarget = false });
         var countdown = UiKit.Label(countdownHolder, "", 60f, Color.White, dropShadow: false);
@@ -70,6 +70,9 @@ public static class AdsLayout
             closeGroup = closeGroup,
             closeButton = close,
             cardButton = cardButton,
+            interstitialNote = GameTexts.AdNote.Text,
+            rewardedNote = GameTexts.AdWatchToEnd.Text,
+            rewardEarnedNote = GameTexts.AdRewardEarned.Text,
         });
 
         return scene.CreateObject("HouseAdSdk").AddComponent(new HouseAdSdk { settings = settings, panel = panel, banner = banner });
@@ -82,19 +85,13 @@ public static class AdsLayout
         var group = root.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksInput = false });
         UiKit.Fill(root, "Backdrop").GameObject.AddComponent(new UiImage { Color = new Color(0.02f, 0.03f, 0.1f, 0.72f) });
         var panel = UiKit.Panel(root, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 980f)).GameObject;
-        UiKit.Label(UiKit.Element(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(800f, 100f)).GameObject, "YOUR PRIVACY", 72f, UiPalette.Ink, dropShadow: false);
-        string[] lines =
-        [
-            "We show adverts to keep the game free.",
-            "With your consent they can be",
-            "chosen to suit you. You can read how",
-            "we use your data below.",
-        ];
+        UiKit.Label(UiKit.Element(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(800f, 100f)).GameObject, GameTexts.ConsentTitle.Text, 72f, UiPalette.Ink, dropShadow: false);
+        string[] lines = [GameTexts.ConsentLine1.Text, GameTexts.ConsentLine2.Text, GameTexts.ConsentLine3.Text, GameTexts.ConsentLine4.Text];
         for (int i = 0; i < lines.Length; i++)
             UiKit.Label(UiKit.Element(panel, "Line" + (i + 1), new Vector2(0.5f, 0f), new Vector2(0f, 250f + i * 62f), new Vector2(820f, 60f)).GameObject, lines[i], 42f, UiPalette.Muted, UiFontStyle.Normal, dropShadow: false);
-        var privacy = UiKit.Button(panel, "PrivacyButton", "PRIVACY", new Vector2(0.5f, 0f), new Vector2(-200f, 600f), new Vector2(360f, 110f), UiPalette.BlueTop, UiPalette.BlueBottom);
-        var terms = UiKit.Button(panel, "TermsButton", "TERMS", new Vector2(0.5f, 0f), new Vector2(200f, 600f), new Vector2(360f, 110f), UiPalette.BlueTop, UiPalette.BlueBottom);
-        var accept = UiKit.Button(panel, ConsentAcceptButtonName, "ACCEPT", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 170f), UiPalette.GreenTop, UiPalette.GreenBottom);
+        var privacy = UiKit.Button(panel, "PrivacyButton", GameTexts.Privacy.Text, new Vector2(0.5f, 0f), new Vector2(-200f, 600f), new Vector2(360f, 110f), UiPalette.BlueTop, UiPalette.BlueBottom);
+        var terms = UiKit.Button(panel, "TermsButton", GameTexts.Terms.Text, new Vector2(0.5f, 0f), new Vector2(200f, 600f), new Vector2(360f, 110f), UiPalette.BlueTop, UiPalette.BlueBottom);
+        var accept = UiKit.Button(panel, ConsentAcceptButtonName, GameTexts.ConsentAccept.Text, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 170f), UiPalette.GreenTop, UiPalette.GreenBottom);
 
         var gdpr = scene.CreateObject("GDPR").AddComponent(new GDPR
         {

@@ -104,6 +104,8 @@ public static class MainSceneLayout
             E("Title", UiElementKind.Label, Top, new(0f, 120f), new(600f, 110f)) with { Words = GameTexts.Settings, Tint = UiTint.Ink, Parent = "Panel" },
             E("MusicToggle", UiElementKind.Toggle, Top, new(0f, 320f), new(700f, 130f)) with { Words = GameTexts.Music, Action = UiElementAction.Music, Parent = "Panel" },
             E("VibroToggle", UiElementKind.Toggle, Top, new(0f, 490f), new(700f, 130f)) with { Words = GameTexts.Vibration, Action = UiElementAction.Vibro, Parent = "Panel" },
+            E("PrivacyLink", UiElementKind.Button, Top, new(-180f, 650f), new(320f, 84f)) with { Words = GameTexts.Privacy, Tint = UiTint.Grey, Action = UiElementAction.Privacy, Parent = "Panel" },
+            E("TermsLink", UiElementKind.Button, Top, new(180f, 650f), new(320f, 84f)) with { Words = GameTexts.Terms, Tint = UiTint.Grey, Action = UiElementAction.Terms, Parent = "Panel" },
             E("SettingsCloseButton", UiElementKind.IconButton, TopRight, new(-40f, 40f), new(112f, 112f))
                 with { Text = "X", Tint = UiTint.Red, Action = UiElementAction.CloseSettings, Parent = "Panel" },
         ]),
@@ -132,7 +134,7 @@ public static class MainSceneLayout
         yield break;
     }
 
-    public static IEnumerable<float> BuildMainScene(Scene scene, string[] levelScenes, string[]? secondaryScenes = null)
+    public static IEnumerable<float> BuildMainScene(Scene scene, string?[] levelScenes, string[]? secondaryScenes = null)
     {
         var statesObject = scene.CreateObject("GlobalStatesController");
         statesObject.AddComponent<GlobalStates>();
@@ -156,6 +158,8 @@ public static class MainSceneLayout
         RateUsLayout.Build(canvas, built.Windows.Find(w => w.Name == "FinalMenu"));
         canvas.AddComponent(new SaveArea { panels = built.SafeBodies.ToArray() });
         Wire(built, states);
+        WireSettings(built, GameSettings.Current);
+        canvas.AddComponent<UiClickSound>();
         scene.CreateObject("TempButtonChanged").AddComponent(new TempButtonChanged { gsc = states });
         scene.CreateObject("ShowMainButtonAndInterface").AddComponent(new ShowMainButtonAndInterface
         {
@@ -172,6 +176,7 @@ public static class MainSceneLayout
             useLoadingScenesOfSecondaryGroup = secondaryScenes is { Length: > 0 },
         });
         loaderObject.AddComponent(new ScenesLoaderManager { loadingLevelAtStartGame = true });
+        LevelUnavailableNotice.Create(scene);
         yield break;
     }
 
@@ -187,6 +192,7 @@ public static class MainSceneLayout
         public LoadingSceneScreen? Loading;
         public Window_Settings? Settings;
         public PausePanel? Pause;
+        public readonly Dictionary<UiElementAction, SwitchButtonSetting> Switches = new();
         public FieldCurrencyCounter? Counter;
         public FieldCurrencyCollector? Collector;
         public UiImage? FirstBar;
@@ -569,6 +575,7 @@ public static class MainSceneLayout
         return root;
     }
 
+    /// <summary>A settings row: its caption and a switch face; the whole row is the switch's button.</summary>
     private static GameObject Toggle(GameObject parent, UiElementLayout e, Built built)
     {
         var row = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
@@ -578,22 +585,18 @@ public static class MainSceneLayout
 
         var switchSize = new Vector2(e.Size.X * 0.3f, e.Size.Y * 0.7f);
         var holder = UiKit.Element(row, "Switch", new Vector2(1f, 0.5f), new Vector2(-switchSize.X * 0.5f - 24f, 0f), switchSize).GameObject;
-        var on = UiKit.Button(holder, "On", GameTexts.On.Text, new Vector2(0.5f), Vector2.Zero, switchSize, UiPalette.GreenTop, UiPalette.GreenBottom);
-        var off = UiKit.Button(holder, "Off", GameTexts.Off.Text, new Vector2(0.5f), Vector2.Zero, switchSize, new Color(0.7f, 0.74f, 0.84f), new Color(0.46f, 0.5f, 0.62f));
-        // The faces only show; the holder takes the press.
-        on.Enabled = false;
-        off.Enabled = false;
-        var button = holder.AddComponent<UiButton>();
-        var look = holder.AddComponent(new ButtonSwitchHard { objectSwitchOn = on.GameObject, objectSwitchOff = off.GameObject });
-        look.SetStatus(true);
-        // Only the look flips for now; the settings' sound and vibration give the switch its meaning and saved state.
-        bool status = true;
-        button.Clicked += () =>
+        var face = holder.AddComponent(new UiImage
         {
-            status = !status;
-            look.SetStatus(status);
-        };
-        AddButton(built, e, button);
+            Shape = UiShape.RoundedRectangle,
+            CornerRadius = switchSize.Y * 0.5f,
+            Color = SwitchButtonSetting.OnButton,
+            ShadowColor = UiPalette.SoftShadow,
+            ShadowOffset = new Vector2(0f, 6f),
+            RaycastTarget = false,
+        });
+        var title = UiKit.Label(holder, GameTexts.On.Text, switchSize.Y * 0.5f, SwitchButtonSetting.OnText, dropShadow: false);
+        built.Switches[e.Action] = holder.AddComponent(new SwitchButtonSetting { statusTitle = title, buttonImage = face });
+        AddButton(built, e, row.AddComponent<UiButton>());
         return row;
     }
 
@@ -659,8 +662,29 @@ public static class MainSceneLayout
                 case UiElementAction.Vibro when built.Settings != null:
                     built.Settings.vibroButton = button;
                     break;
+                case UiElementAction.Privacy when built.Settings != null:
+                    built.Settings.privatePolicyButton = button;
+                    break;
             }
         }
+    }
+
+    /// <summary>The settings window's switches and links, on the window beside its framework part.</summary>
+    private static void WireSettings(Built built, GameSettings links)
+    {
+        if (built.Settings == null) return;
+        UiButton? ButtonFor(UiElementAction action) => built.Buttons.FirstOrDefault(b => b.Element.Action == action).Button;
+        built.Settings.GameObject.AddComponent(new SettingFrameController
+        {
+            switchMusic = built.Switches.GetValueOrDefault(UiElementAction.Music),
+            switchVibro = built.Switches.GetValueOrDefault(UiElementAction.Vibro),
+            buttonMusic = ButtonFor(UiElementAction.Music),
+            buttonVibro = ButtonFor(UiElementAction.Vibro),
+            buttonPrivacy = ButtonFor(UiElementAction.Privacy),
+            buttonTerms = ButtonFor(UiElementAction.Terms),
+            privacyUrl = links.PrivacyUrl,
+            termsUrl = links.TermsUrl,
+        });
     }
 
     private static (Color Top, Color Bottom) Colors(UiTint tint) => tint switch

@@ -30,4 +30,10 @@ public enum UiElementAction
 
     /// <summary>From the pause back to the main menu, abandoning the level.</summary>
     PauseHome,
+
+    /// <summary>The privacy page in the system's browser.</summary>
+    Privacy,
+
+    /// <summary>The terms page in the system's browser.</summary>
+    Terms,
 }

@@ -111,6 +111,7 @@ public static class CarFactory
             wheels.Add(wheel);
         }
 
+        CarAudio.Add(scene, root, controller, wheels, id);
         scene.Add(root);
         return new BuiltCar(root, controller, rigidbody, wheels);
     }

@@ -1,4 +1,5 @@
 using Quendrix.Vornell;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.World;
@@ -23,6 +24,7 @@ public sealed class Coin : Component
         {
             active = false;
             LevelTallies.Current.coinCollected += 1;
+            EngineSound.Instance?.PlayCollectionCoin();
             if (meshRenderer != null) meshRenderer.Visible = false;
         }
         else if (other.CompareTag("Opponent")) active = false;

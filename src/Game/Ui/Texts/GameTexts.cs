@@ -38,6 +38,27 @@ public static class GameTexts
     public static readonly GameText Vibration = new("settings.vibration", "振动", "VIBRATION");
     public static readonly GameText On = new("settings.on", "开", "ON");
     public static readonly GameText Off = new("settings.off", "关", "OFF");
+    public static readonly GameText Privacy = new("settings.privacy", "隐私", "PRIVACY");
+    public static readonly GameText Terms = new("settings.terms", "条款", "TERMS");
+
+    // House adverts, consent and the rating window
+    public static readonly GameText AdProduct = new("ads.product", "涡轮车库", "TURBO GARAGE");
+    public static readonly GameText AdBanner = new("ads.banner", "涡轮车库 - 收集全部27辆车", "TURBO GARAGE - COLLECT ALL 27 CARS");
+    public static readonly GameText AdTagline = new("ads.tagline", "每天赢取稀有赛车", "WIN RARE CARS EVERY DAY");
+    public static readonly GameText AdOpen = new("ads.open", "打开", "OPEN");
+    public static readonly GameText AdNote = new("ads.note", "广告", "ADVERTISEMENT");
+    public static readonly GameText AdWatchToEnd = new("ads.watchToEnd", "看完即可领取奖励", "WATCH TO THE END FOR YOUR REWARD");
+    public static readonly GameText AdRewardEarned = new("ads.rewardEarned", "奖励已到手！", "REWARD EARNED!");
+    public static readonly GameText ConsentTitle = new("consent.title", "你的隐私", "YOUR PRIVACY");
+    public static readonly GameText ConsentLine1 = new("consent.line1", "我们通过广告让游戏保持免费。", "We show adverts to keep the game free.");
+    public static readonly GameText ConsentLine2 = new("consent.line2", "经你同意，广告可以", "With your consent they can be");
+    public static readonly GameText ConsentLine3 = new("consent.line3", "按你的喜好挑选。你可以在下方", "chosen to suit you. You can read how");
+    public static readonly GameText ConsentLine4 = new("consent.line4", "了解我们如何使用你的数据。", "we use your data below.");
+    public static readonly GameText ConsentAccept = new("consent.accept", "接受", "ACCEPT");
+    public static readonly GameText RateTitle = new("rate.title", "喜欢这场比赛吗？", "ENJOYING THE RACE?");
+    public static readonly GameText RateSubtitle = new("rate.subtitle", "点击星星为我们评分", "TAP A STAR TO RATE US");
+    public static readonly GameText RateHint = new("rate.hint", "请先选择星星", "CHOOSE THE STARS FIRST");
+    public static readonly GameText RateButton = new("rate.button", "评分", "RATE");
 
     // ---- loading ----
     public static readonly GameText Loading = new("loading.title", "加载中", "LOADING");
