@@ -18,6 +18,7 @@ public static class ObjectPlacers
     private static readonly IObjectPlacer[] All =
     [
         new Ui.TutorialPlacer(),
+        new Services.AnalyticsPlacer(),
     ];
 
     public static bool TryPlace(Scene scene, PlacedObject def, GameObject go)

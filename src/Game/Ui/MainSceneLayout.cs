@@ -126,6 +126,8 @@ public static class MainSceneLayout
         foreach (var window in PreloadWindows) BuildWindow(canvas, window, built);
         // Advertising and consent live in the first scene, which stays loaded for the whole run.
         AdsLayout.Build(scene, GameSettings.Current);
+        // Started with the first scene; it keeps itself for the whole run.
+        scene.CreateObject("SocialAppEvents").AddComponent<SocialAppEvents>();
         scene.CreateObject("PreloadSceneManager").AddComponent(new PreloadSceneManager
         {
             loadSceneName = mainSceneName,
