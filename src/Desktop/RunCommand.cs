@@ -73,6 +73,11 @@ internal static class RunCommand
             Description = "Keep running while the window is in the background.",
         };
 
+        var noMsaa = new Option<bool>("--no-msaa")
+        {
+            Description = "Window only: draw without 4x multisample anti-aliasing (faster under software rendering).",
+        };
+
         var uiDemo = new Option<bool>("--ui-demo")
         {
             Description = "Development: show a sample screen of the interface kit over the game (window only).",
@@ -110,7 +115,7 @@ internal static class RunCommand
 
         var root = new RootCommand("Throttle Line: hold to speed up, release to slow down for the corners; the car steers itself.")
         {
-            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, uiDemo, size, lang,
+            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, noMsaa, uiDemo, size, lang,
         };
         root.Validators.Add(r =>
         {
@@ -138,6 +143,7 @@ internal static class RunCommand
             ScreenshotAt = parsed.GetValue(at),
             Fps = parsed.GetValue(fps),
             PauseOnFocusLoss = !parsed.GetValue(noPause),
+            NoMsaa = parsed.GetValue(noMsaa),
             UiDemo = parsed.GetValue(uiDemo),
             Language = parsed.GetValue(lang),
             WindowSize = parsed.GetValue(size),

@@ -53,6 +53,9 @@ public sealed record RunOptions
     /// <summary>The window's size in pixels at the start; null opens the portrait default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>Draws the window without multisampling, whatever the settings say.</summary>
+    public bool NoMsaa { get; init; }
+
     /// <summary>The language asked for on the command line; null keeps the player's choice or the system's.</summary>
     public GameLanguage? Language { get; init; }
 

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using ThrottleLine.Desktop.Rendering;
 using ThrottleLine.Game;
+using ThrottleLine.Game.Services;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -33,8 +34,9 @@ internal static class WindowHost
         if (!session.Launched) return session.Report(output, session.End());
 
         RaylibLog.Install();
-        // No MSAA: under software GL it halves the frame rate for little gain on a phone-shaped window.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // 4x multisampling smooths the cars' and the road's edges; the settings or --no-msaa turn it off.
+        bool msaa = !options.NoMsaa && GameSettings.Current.Msaa;
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
         Raylib.InitWindow(width, height, Title);
         // Escape is the game's back key, not raylib's quit key.
@@ -53,6 +55,7 @@ internal static class WindowHost
         if (options.UiDemo) UiDemoScreen.Build(session.Engine);
         bool windowFullscreen = false;
         bool failed = false;
+        var stats = new FrameStats();
 
         while (!Raylib.WindowShouldClose() && !session.IsOver && !shot.Done)
         {
@@ -79,6 +82,7 @@ internal static class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Render(session.Engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            stats.Count(renderer.DrawnMeshes, renderer.DrawnTriangles);
             ui.Render(session.Engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // The back buffer is read before the swap: after EndDrawing its contents are undefined.
             if (shot.IsDue(session) && !shot.Take()) failed = true;
@@ -87,6 +91,7 @@ internal static class WindowHost
 
         var fields = session.End();
         if (shot.Path != null) fields["screenshot"] = shot.Done && !failed ? shot.Path : null;
+        stats.Report(fields, msaa);
         renderer.Dispose(); // its GPU buffers go before the GL context does
         ui.Dispose();
         Raylib.CloseWindow();

@@ -28,6 +28,7 @@ public class RunCommandTests
             new RunOptions { ScreenshotPath = "shots/a.png", ScreenshotAt = 1, Fps = 30, PauseOnFocusLoss = false }
         },
         { "--fps 0 --level 0", new RunOptions { Fps = 0, Level = 0 } },
+        { "--no-msaa", new RunOptions { NoMsaa = true } },
         { "--menu --headless --autoplay", new RunOptions { Menu = true, Headless = true, Autoplay = true } },
         { "--lang en", new RunOptions { Language = GameLanguage.English } },
         { "--lang zh", new RunOptions { Language = GameLanguage.Chinese } },

@@ -6,6 +6,7 @@ using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.RacingLine;
 using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.Vehicle;
+using ThrottleLine.Game.Vehicle.Effects;
 using ThrottleLine.Game.World;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Splines;
@@ -29,6 +30,8 @@ public static class LevelSceneBuilder
         // Templates are read first: a missing or broken one fails the load before anything is built.
         var templates = level.Cars.Select(c => cars.LoadByName(c.Template)).ToList();
         BuildLighting(scene, level.Lighting);
+        var biome = Enum.TryParse(level.Biome, out BiomType parsed) ? parsed : BiomType.Day;
+        var environment = BiomeLooks.Build(scene, biome);
         if (level.Cars.Count == 0) BuildCamera(scene, level.Camera, level.Road);
         yield return 0.05f;
 
@@ -65,11 +68,14 @@ public static class LevelSceneBuilder
         }
 
         BuildTerrain(scene, path, colors.Ground);
+        SceneryBuilder.Build(scene, path, level.Road, biome, level.Number);
         yield return 0.75f;
 
+        if (level.Cars.Count > 0) WheelEffects.BuildManagers(scene);
         PlayerCar? player = null;
         for (int i = 0; i < level.Cars.Count; i++) player = PlaceCar(scene, level, track, level.Cars[i], templates[i], developmentAids) ?? player;
         var rig = player?.Rig;
+        BiomeLooks.Follow(environment, rig, biome);
         var opponents = level.Opponents.Count > 0 ? PlaceOpponents(scene, level, track, cars, rig) : null;
         if (level.Cars.Count > 0) PlaceFinishLine(scene, level, path);
         yield return 0.8f;
@@ -111,7 +117,6 @@ public static class LevelSceneBuilder
                 if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2, FinishPercent = level.Finish.Percent });
             }
 
-            var environment = scene.CreateObject("ChangeEnvironment").AddComponent<ChangeEnvironment>();
             // The controller gets what this builder made; it looks up only the main scene's parts.
             var controller = new GameController
             {
@@ -119,8 +124,8 @@ public static class LevelSceneBuilder
                 setSkinForAI = opponents,
                 environment = environment,
                 playerRB = player?.Body,
+                Biom = biome,
             };
-            if (Enum.TryParse(level.Biome, out BiomType biom)) controller.Biom = biom;
             if (Enum.TryParse(level.Difficulty, out LevelDiffType difficulty)) controller.LevelDifficulty = difficulty;
             if (Enum.TryParse(level.Type, out LevelGameType type)) controller.LevelType = type;
             controller.gameBonus = controller.LevelType == LevelGameType.bonus;
@@ -275,30 +280,13 @@ public static class LevelSceneBuilder
     /// <summary>A chequered band across the road under a banner on two posts beyond the grass: the line to cross.</summary>
     private static void BuildFinishGantry(Scene scene, GameObject line, LevelDefinition level)
     {
-        var white = new Material("FinishWhite", new Color(0.95f, 0.95f, 0.95f));
-        var black = new Material("FinishBlack", new Color(0.08f, 0.08f, 0.1f));
-        const float square = 1f;
-        var tile = Mesh.Box(new Vector3(square, 0.02f, square));
-        int across = (int)MathF.Round(level.Road.Width / square);
-        for (int row = 0; row < 2; row++)
-        for (int i = 0; i < across; i++)
-        {
-            var t = scene.CreateObject("FinishTile", line);
-            // Just above the road surface (the line stands 1.5 m up), so it never flickers into the asphalt.
-            t.LocalPosition = new Vector3((i + 0.5f) * square - level.Road.Width / 2, -1.5f + 0.03f, (row - 0.5f) * square);
-            t.AddComponent(new MeshRenderer { Mesh = tile, Material = (i + row) % 2 == 0 ? white : black });
-        }
         float postX = level.Road.Width / 2 + level.Road.Sidewalk.Width + level.Road.Ground.Width - 0.5f;
-        var postMesh = Mesh.Box(new Vector3(0.4f, 6f, 0.4f));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var post = scene.CreateObject("FinishPost", line);
-            post.LocalPosition = new Vector3(side * postX, 1.5f, 0f);
-            post.AddComponent(new MeshRenderer { Mesh = postMesh, Material = white });
-        }
-        var banner = scene.CreateObject("FinishBanner", line);
-        banner.LocalPosition = new Vector3(0f, 4.2f, 0f);
-        banner.AddComponent(new MeshRenderer { Mesh = Mesh.Box(new Vector3(2f * postX + 0.4f, 1.1f, 0.25f)), Material = new Material("FinishBanner", new Color(0.9f, 0.2f, 0.25f)) });
+        var gantry = scene.CreateObject("FinishGantry", line);
+        gantry.AddComponent(new MeshRenderer { Mesh = FinishGantryModel.Build(level.Road.Width, postX), Material = new Material("FinishGantry", Color.White) });
+        // The lettering faces the cars coming up to the line.
+        var title = scene.CreateObject("FinishTitle", line);
+        title.LocalPosition = new Vector3(0f, FinishGantryModel.BannerHeight - 0.02f, -FinishGantryModel.BannerDepth / 2f - 0.02f);
+        title.AddComponent(new TextLabel3D { Text = "FINISH", FontSize = 0.62f, Color = Color.White, Billboard = false });
     }
 
     private static void BuildLighting(Scene scene, LightingDefinition lighting)
@@ -406,6 +394,7 @@ public static class LevelSceneBuilder
                 go.AddComponent(new MeshRenderer { Mesh = coinLooks.Value.Mesh, Material = coinLooks.Value.Material });
                 go.AddComponent(new SphereCollider { Radius = CoinReach, IsTrigger = true });
                 go.AddComponent<Coin>();
+                go.AddComponent<Spinner>();
                 break;
             case "aiZone":
                 go.AddComponent(new BoxCollider { Size = def.Size, IsTrigger = true });
@@ -427,20 +416,10 @@ public static class LevelSceneBuilder
         _ => throw new InvalidDataException($"aiZone objects have zone A, B or C, not '{zone}'"),
     };
 
-    private const float CoinRadius = 0.45f;
-    private const float CoinThickness = 0.08f;
     private const float CoinReach = 0.9f;
 
-    /// <summary>The look every coin of a level shares: a thin gold disc whose axis runs along +z.</summary>
-    private static (Mesh, Material) CoinLooks()
-    {
-        var mesh = Mesh.Cylinder(CoinRadius, CoinThickness, 20);
-        var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        mesh.Positions = mesh.Positions.Select(p => Vector3.Transform(p, upright)).ToArray();
-        mesh.Normals = mesh.Normals.Select(n => Vector3.Transform(n, upright)).ToArray();
-        mesh.Name = "Coin";
-        return (mesh, new Material("Coin", new Color(1f, 0.78f, 0.16f)));
-    }
+    /// <summary>The look every coin of a level shares.</summary>
+    private static (Mesh, Material) CoinLooks() => (CoinModel.Build(), CoinModel.CreateMaterial());
 
     private static Vector3 Centre(IReadOnlyList<Vector3> points)
     {

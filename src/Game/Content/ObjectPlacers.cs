@@ -17,6 +17,7 @@ public static class ObjectPlacers
 {
     private static readonly IObjectPlacer[] All =
     [
+        new World.RoadsidePlacer(),
         new Ui.TutorialPlacer(),
         new Services.AnalyticsPlacer(),
     ];

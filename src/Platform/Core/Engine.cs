@@ -106,6 +106,7 @@ public sealed class Engine
         Invoke(_frame, static c => c.OnFrame(), nameof(Component.OnFrame));
         RunSequences();
         Invoke(_afterFrame, static c => c.OnAfterFrame(), nameof(Component.OnAfterFrame));
+        RunEndOfFrameSequences();
         EndFrame();
         IsInsideFrame = false;
         Time.FrameCount++;
@@ -155,6 +156,18 @@ public sealed class Engine
         for (int i = 0; i < list.Count; i++)
             if (!list[i].IsDone) list[w++] = list[i];
         if (w < list.Count) list.RemoveRange(w, list.Count - w);
+    }
+
+    /// <summary>Resumes the sequences that wait for the end of this frame; one that waits again resumes next frame's end.</summary>
+    private void RunEndOfFrameSequences()
+    {
+        var list = Sequences;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var s = list[i];
+            if (!s.IsDone && s.WaitsForEndOfFrame) s.ResumeAtEndOfFrame(Time.DeltaTime);
+        }
     }
 
     private void RunStarts()

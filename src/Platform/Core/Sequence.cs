@@ -5,7 +5,8 @@ namespace ThrottleLine.Platform;
 /// <summary>
 /// A timed sequence: a C# iterator advanced once per frame, after the frame callbacks. <c>yield return null</c>
 /// waits one frame; <see cref="Wait"/> gives waits in scaled game time and on conditions; yielding another
-/// iterator runs it to its end first; yielding a <see cref="Sequence"/> waits until that one is done.
+/// iterator runs it to its end first; yielding a <see cref="Sequence"/> waits until that one is done;
+/// <see cref="Wait.EndOfFrame"/> resumes it at the end of the current frame, after the after-frame callbacks.
 /// </summary>
 public sealed class Sequence
 {
@@ -25,6 +26,9 @@ public sealed class Sequence
     internal long StartedInFrame = -1;
     public bool IsDone { get; private set; }
 
+    /// <summary>True while the sequence waits for the end of the frame it is in.</summary>
+    internal bool WaitsForEndOfFrame => _waitingOn is WaitEndOfFrame;
+
     internal void Finish()
     {
         if (IsDone) return;
@@ -32,6 +36,14 @@ public sealed class Sequence
         _stack.Clear();
         _waitingOn = null;
         Owner.Sequences.Remove(this);
+    }
+
+    /// <summary>Resumes a sequence that waited for the end of the frame; the engine calls it after the after-frame callbacks.</summary>
+    internal void ResumeAtEndOfFrame(float deltaTime)
+    {
+        if (!WaitsForEndOfFrame) return;
+        _waitingOn = null;
+        Step(deltaTime);
     }
 
     /// <summary>Resumes the sequence with the duration of the frame that just passed.</summary>
@@ -53,6 +65,8 @@ public sealed class Sequence
                 case Sequence s:
                     if (!s.IsDone) return;
                     break;
+                case WaitEndOfFrame:
+                    return; // only the end-of-frame pass resumes it
             }
             _waitingOn = null;
         }
@@ -97,6 +111,9 @@ public sealed class Sequence
                     if (other.IsDone) continue;
                     _waitingOn = other;
                     return;
+                case WaitEndOfFrame e:
+                    _waitingOn = e;
+                    return;
                 default:
                     return; // any other value waits one frame
             }
@@ -118,6 +135,14 @@ public static class Wait
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 
     public static WaitUntil While(Func<bool> condition) => new(() => !condition());
+
+    /// <summary>Waits until the end of the current frame: after every frame callback, sequence and after-frame callback.</summary>
+    public static WaitEndOfFrame EndOfFrame { get; } = new();
+}
+
+public sealed class WaitEndOfFrame
+{
+    internal WaitEndOfFrame() { }
 }
 
 public sealed class WaitSeconds(float seconds)

@@ -243,6 +243,7 @@ public sealed class PhysicsWorld
 
             rb.UpdateDamping(dt);
             if (rb.HasMoveTarget || rb.HasTurnTarget) ApplyMove(rb, body, dt);
+            if (rb.HasQueuedForce) rb.ApplyQueuedForce();
         }
 
         for (int i = 0; i < _staticColliders.Count; i++)

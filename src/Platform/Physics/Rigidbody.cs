@@ -50,6 +50,9 @@ public sealed class Rigidbody : Component
     internal Vector3 KinematicEndPosition;
     internal Quaternion KinematicEndRotation = Quaternion.Identity;
     internal Vector3 HeldPosition;
+    internal bool HasQueuedForce;
+    internal Vector3 QueuedForce;
+    internal Vector3 QueuedTorque;
 
     /// <summary>Kilograms; the inertia follows the colliders' shapes, scaled to this mass.</summary>
     public float Mass
@@ -107,6 +110,8 @@ public sealed class Rigidbody : Component
             HasMoveTarget = HasTurnTarget = KinematicMoved = false;
             if (Body == null) return;
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            // A piece let go of falls at once, even if it had been resting long enough to sleep.
+            if (!value) Body.SetActivationState(true);
             World!.MarkMassDirty(this);
         }
     }
@@ -255,6 +260,40 @@ public sealed class Rigidbody : Component
         float dt = mode is ForceMode.Force or ForceMode.Acceleration ? World!.StepLength : 1f;
         body.Velocity = body.Velocity + (JVector)LinearChange(force, mode);
         body.AngularVelocity = body.AngularVelocity + JVector.Transform((JVector)torque, body.Data.InverseInertiaWorld) * dt;
+    }
+
+    /// <summary>
+    /// A force for one physics step, given from the frame loop (an explosion, a push): it is kept and acts in the next
+    /// step, on the body as it is then (a body let go of in the same frame is pushed; one still kinematic is not).
+    /// Several such forces in one frame add up.
+    /// </summary>
+    public void AddForceAtNextStep(Vector3 force, Vector3 worldPoint)
+    {
+        HasQueuedForce = true;
+        QueuedForce += force;
+        QueuedTorque += Vector3.Cross(worldPoint - WorldCenterOfMass, force);
+    }
+
+    /// <summary><see cref="AddForceAtNextStep(Vector3, Vector3)"/> through the centre of mass (no turn).</summary>
+    public void AddForceAtNextStep(Vector3 force)
+    {
+        HasQueuedForce = true;
+        QueuedForce += force;
+    }
+
+    /// <summary>Applies and forgets the forces kept for this step; the physics world calls it before the step.</summary>
+    internal void ApplyQueuedForce()
+    {
+        var force = QueuedForce;
+        var torque = QueuedTorque;
+        HasQueuedForce = false;
+        QueuedForce = QueuedTorque = Vector3.Zero;
+        // Called inside the world's own pass over the bodies, which has brought the mass up to date.
+        var body = Body;
+        if (body == null || _isKinematic) return;
+        body.SetActivationState(true);
+        body.Velocity = body.Velocity + (JVector)(force * (World!.StepLength / _mass));
+        body.AngularVelocity = body.AngularVelocity + JVector.Transform((JVector)torque, body.Data.InverseInertiaWorld) * World.StepLength;
     }
 
     /// <summary>Torque about world axes; force and impulse go through the inertia, acceleration and velocity change do not.</summary>
@@ -412,5 +451,7 @@ public sealed class Rigidbody : Component
         Colliders = new List<Collider>(2);
         MassDirty = false;
         HasMoveTarget = HasTurnTarget = KinematicMoved = false;
+        HasQueuedForce = false;
+        QueuedForce = QueuedTorque = Vector3.Zero;
     }
 }

@@ -64,6 +64,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Particles stay where they were emitted as the object moves; when false they move with it.</summary>
     public bool SimulateInWorldSpace { get; set; } = true;
 
+    /// <summary>How the host draws the particles: plain squares unless an effect asks for more.</summary>
+    public ParticleLook Look { get; set; }
+
     /// <summary>Its colour multiplies the particles and its texture, when set, shapes them.</summary>
     public Material? Material { get; set; }
 
@@ -98,11 +101,15 @@ public sealed class ParticleEmitter : Component
         return ColorOverLifetime is { } g ? particle.Color * g.Evaluate(particle.NormalizedAge) : particle.Color;
     }
 
-    public void Play()
+    /// <summary>Starts emitting; the emitters on child objects start with it unless <paramref name="withChildren"/> is false.</summary>
+    public void Play(bool withChildren = true)
     {
         IsPlaying = true;
         _emitting = true;
         _playTime = 0f;
+        if (!withChildren || GameObject == null) return;
+        foreach (var child in GameObject.Children)
+            child.GetComponentInChildren<ParticleEmitter>()?.Play();
     }
 
     /// <summary>Stops emitting; particles in flight live out their lives unless <paramref name="clear"/> removes them.</summary>

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Quendrix.Vornell;
+using ThrottleLine.Game.Development;
 using ThrottleLine.Game.Tests.Framework.Menus;
 using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
@@ -26,7 +27,8 @@ public sealed class HudLayoutTests
         run.Tap("PlayButton");
         var tach = run.Engine.FindObjectsOfType<UiRect>().Single(r => r.Name == "Tachometer");
         var car = run.Engine.FindWithTag("Player")!;
-        run.Engine.Input.SetPrimarySource(PointerSource.Script, true);
+        // Driven as a player would, braking for the corners rather than crashing through the roadside.
+        run.Engine.Scenes.LoadedScenes.Single(sc => sc.Name == "Level1").CreateObject("Autoplay").AddComponent<AutoplayDriver>();
 
         var renderers = new List<MeshRenderer>();
         car.GetComponentsInChildren(renderers);

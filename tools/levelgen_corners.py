@@ -1,0 +1,81 @@
+# The roadside of the campaign's levels, called by make-levels.py: obstacles on the outside of every tight corner,
+# where a car held at full throttle slides wide (measured with tools/race-tapes.py and a trace of the player's car:
+# at full throttle the car's centre reaches 4 to 6 m outside the centre line from the middle of a corner of 30 m
+# radius or less to 15 m past its end; the line-reading driver keeps within about 2.5 m), scenery further out,
+# traps and a bomb where the road gives them room from level 3 on, and the camera turns through each corner.
+import math
+
+TIGHT = 30.0          # corners up to this radius carry obstacles on their outside
+NEAR = 5.0            # metres from the centre line to the obstacles' middle: just past the kerb (road 4 m, kerb 1.5 m)
+SPACING = 2.4         # metres between obstacles along the corner
+SCENERY = 13.0        # metres out to the scenery behind the obstacles (the ground beside the road ends at 11.5 m)
+TRAP_OUT = NEAR + 4.0 # a trap's pivot: its launcher post stands 4 m nearer the road, in line with the obstacles
+BOMB_OUT = 4.9        # a bomb stands on the kerb, in the way of a car that slides wide
+
+# What lines each tight corner's outside, by turn: the stoppers (fixed) carry the corner, loose props sit among them.
+THEMES = [
+    ("works", ["barrier", "barrier", "barrier", "cone"]),
+    ("farm", ["tree", "hayBale", "tree", "barrier"]),
+    ("town", ["lampPost", "barrier", "sign", "barrier", "hydrant", "barrier"]),
+]
+SCENERY_BY_THEME = {"works": ["parkedTruck", "tree"], "farm": ["fence", "tree"], "town": ["shopFront", "lampPost"]}
+TRAPS = ["trapContainer", "trapTube", "trapTubeLine", "trapDonut", "trapMart"]
+
+
+def frange(a, b, step):
+    while a <= b:
+        yield a
+        a += step
+
+
+def place(kind, at_distance, d, offset, name, extra=None):
+    """An object at road distance d, offset metres right (+) or left (-) of the centre line, facing the road."""
+    (x, y, z), head = at_distance(d)
+    right = (math.cos(math.radians(head)), -math.sin(math.radians(head)))
+    yaw = head - 90 if offset > 0 else head + 90
+    obj = {"type": kind, "name": name, "position": [round(x + right[0] * offset, 2), round(y, 2), round(z + right[1] * offset, 2)],
+           "rotation": [0, round(yaw, 2), 0]}
+    if extra: obj.update(extra)
+    return obj
+
+
+def tight_corners(segs, seg_start):
+    for i, seg in enumerate(segs):
+        if seg[0] == 'A' and seg[1] <= TIGHT:
+            yield i, seg, seg_start[i], seg_start[i + 1]
+
+
+def roadside(row, segs, seg_start, at_distance):
+    """The props, traps and bombs of one level."""
+    objs = []
+    corners = list(tight_corners(segs, seg_start))
+    trap_kinds = TRAPS[(row["number"] - 3) % len(TRAPS):] + TRAPS[:(row["number"] - 3) % len(TRAPS)] if row["number"] >= 3 else []
+    bombs_left = 1 if row["number"] >= 3 else 0
+    for k, (i, seg, start, end) in enumerate(corners):
+        theme, kinds = THEMES[(k + row["number"]) % len(THEMES)]
+        # In a race the field is still bunched at the first tight corner and cars bump each other wide: only cones there.
+        if k == 0 and row["opponents"]: kinds = ["cone"]
+        outside = -1 if seg[2] > 0 else 1
+        first = start + 0.35 * (end - start)
+        last = end + 16.0
+        # The next corner may begin soon after this one: keep clear of its inside.
+        if i + 2 < len(seg_start): last = min(last, seg_start[i + 2] - 4.0)
+        n = 0
+        for d in frange(first, last, SPACING):
+            kind = kinds[n % len(kinds)]
+            objs.append(place(kind, at_distance, d, outside * NEAR, f"{kind}{len(objs) + 1}"))
+            n += 1
+        far = SCENERY_BY_THEME[theme]
+        for m, d in enumerate(frange(start, end + 10.0, 9.0)):
+            kind = far[m % len(far)]
+            extra = {"sections": 3} if kind == "fence" else None
+            objs.append(place(kind, at_distance, d, outside * SCENERY, f"{kind}{len(objs) + 1}", extra))
+        # A trap just past the exit of every other tight corner, where the straight gives it room.
+        if trap_kinds and k % 2 == 1 and i + 1 < len(segs) and segs[i + 1][0] == 'S' and segs[i + 1][1] >= 60:
+            kind = trap_kinds[(k // 2) % len(trap_kinds)]
+            extra = {"push": 0.4} if kind == "trapTube" else None
+            objs.append(place(kind, at_distance, end + 24.0, outside * TRAP_OUT, f"{kind}{len(objs) + 1}", extra))
+        if bombs_left and k == 1:
+            bombs_left -= 1
+            objs.append(place("bomb", at_distance, end - 2.0, outside * BOMB_OUT, f"bomb{len(objs) + 1}", {"radius": 6, "power": 900000}))
+    return objs
