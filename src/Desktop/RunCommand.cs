@@ -100,6 +100,10 @@ internal static class RunCommand
             r.AddError($"--size wants WIDTHxHEIGHT in pixels, 64 to 8192 each, not '{token}'.");
             return null;
         };
+        var dev = new Option<bool>("--dev")
+        {
+            Description = "Development: show the developer console (F1 toggles it) with the coins, the level, the interface switch and more.",
+        };
         var lang = new Option<GameLanguage?>("--lang")
         {
             Description = "Language of the game's texts: zh (Simplified Chinese) or en (English); default: the last choice, else the system's.",
@@ -115,7 +119,7 @@ internal static class RunCommand
 
         var root = new RootCommand("Throttle Line: hold to speed up, release to slow down for the corners; the car steers itself.")
         {
-            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, noMsaa, uiDemo, size, lang,
+            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, noMsaa, uiDemo, size, lang, dev,
         };
         root.Validators.Add(r =>
         {
@@ -147,6 +151,7 @@ internal static class RunCommand
             UiDemo = parsed.GetValue(uiDemo),
             Language = parsed.GetValue(lang),
             WindowSize = parsed.GetValue(size),
+            Developer = parsed.GetValue(dev),
         }));
         return root;
     }

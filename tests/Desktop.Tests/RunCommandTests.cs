@@ -33,6 +33,7 @@ public class RunCommandTests
         { "--lang en", new RunOptions { Language = GameLanguage.English } },
         { "--lang zh", new RunOptions { Language = GameLanguage.Chinese } },
         { "--size 1280x720", new RunOptions { WindowSize = (1280, 720) } },
+        { "--dev --headless", new RunOptions { Developer = true, Headless = true } },
     };
 
     [Theory]

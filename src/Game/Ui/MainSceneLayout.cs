@@ -170,7 +170,7 @@ public static class MainSceneLayout
         });
 
         var loaderObject = scene.CreateObject("ScenesLoader");
-        loaderObject.AddComponent(new ScenesLoader
+        var loader = loaderObject.AddComponent(new ScenesLoader
         {
             loadingSceneScreen = built.Loading,
             basicSceneNames = levelScenes,
@@ -179,6 +179,9 @@ public static class MainSceneLayout
         });
         loaderObject.AddComponent(new ScenesLoaderManager { loadingLevelAtStartGame = true });
         LevelUnavailableNotice.Create(scene);
+        // The developer console's variables bound to the game; its overlay shows in development runs only.
+        scene.CreateObject("ConsoleCheats").AddComponent(new ConsoleCheats { sceneLoader = loader, cg = canvas.GetComponent<CanvasGroup>() ?? canvas.AddComponent<CanvasGroup>() });
+        DeveloperConsoleOverlay.Build(scene);
         yield break;
     }
 
