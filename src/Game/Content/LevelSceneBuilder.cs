@@ -29,6 +29,7 @@ public static class LevelSceneBuilder
     {
         // Templates are read first: a missing or broken one fails the load before anything is built.
         var templates = level.Cars.Select(c => cars.LoadByName(c.Template)).ToList();
+        scene.Engine.Services.Register(cars);
         BuildLighting(scene, level.Lighting);
         var biome = Enum.TryParse(level.Biome, out BiomType parsed) ? parsed : BiomType.Day;
         var environment = BiomeLooks.Build(scene, biome);
@@ -129,6 +130,7 @@ public static class LevelSceneBuilder
             if (Enum.TryParse(level.Difficulty, out LevelDiffType difficulty)) controller.LevelDifficulty = difficulty;
             if (Enum.TryParse(level.Type, out LevelGameType type)) controller.LevelType = type;
             controller.gameBonus = controller.LevelType == LevelGameType.bonus;
+            controller.gameWithCops = level.Objects.Any(o => o.Type == PolicePlacer.PoliceCar);
             scene.CreateObject("GameController").AddComponent(controller);
         }
     }

@@ -18,6 +18,7 @@ public static class ObjectPlacers
     private static readonly IObjectPlacer[] All =
     [
         new World.RoadsidePlacer(),
+        new Opponents.PolicePlacer(),
         new Ui.TutorialPlacer(),
         new Services.AnalyticsPlacer(),
     ];
