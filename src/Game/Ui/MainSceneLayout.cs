@@ -100,12 +100,14 @@ public static class MainSceneLayout
         new(SettingsWindowName, UiWindowRole.Settings,
         [
             E("SettingsBackdrop", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Dim, Action = UiElementAction.CloseSettings },
-            E("Panel", UiElementKind.Panel, Center, Vector2.Zero, new(860f, 760f)),
+            E("Panel", UiElementKind.Panel, Center, Vector2.Zero, new(860f, 900f)),
             E("Title", UiElementKind.Label, Top, new(0f, 120f), new(600f, 110f)) with { Words = GameTexts.Settings, Tint = UiTint.Ink, Parent = "Panel" },
             E("MusicToggle", UiElementKind.Toggle, Top, new(0f, 320f), new(700f, 130f)) with { Words = GameTexts.Music, Action = UiElementAction.Music, Parent = "Panel" },
             E("VibroToggle", UiElementKind.Toggle, Top, new(0f, 490f), new(700f, 130f)) with { Words = GameTexts.Vibration, Action = UiElementAction.Vibro, Parent = "Panel" },
-            E("PrivacyLink", UiElementKind.Button, Top, new(-180f, 650f), new(320f, 84f)) with { Words = GameTexts.Privacy, Tint = UiTint.Grey, Action = UiElementAction.Privacy, Parent = "Panel" },
-            E("TermsLink", UiElementKind.Button, Top, new(180f, 650f), new(320f, 84f)) with { Words = GameTexts.Terms, Tint = UiTint.Grey, Action = UiElementAction.Terms, Parent = "Panel" },
+            E("LanguageButton", UiElementKind.Button, Top, new(0f, 650f), new(700f, 110f))
+                with { Words = GameTexts.LanguageName, Tint = UiTint.Blue, Action = UiElementAction.Language, Parent = "Panel" },
+            E("PrivacyLink", UiElementKind.Button, Top, new(-180f, 800f), new(320f, 84f)) with { Words = GameTexts.Privacy, Tint = UiTint.Grey, Action = UiElementAction.Privacy, Parent = "Panel" },
+            E("TermsLink", UiElementKind.Button, Top, new(180f, 800f), new(320f, 84f)) with { Words = GameTexts.Terms, Tint = UiTint.Grey, Action = UiElementAction.Terms, Parent = "Panel" },
             E("SettingsCloseButton", UiElementKind.IconButton, TopRight, new(-40f, 40f), new(112f, 112f))
                 with { Text = "X", Tint = UiTint.Red, Action = UiElementAction.CloseSettings, Parent = "Panel" },
         ]),
@@ -654,6 +656,9 @@ public static class MainSceneLayout
                     // A tap beside the panel closes the window as well as its close button does.
                     if (element.Kind == UiElementKind.Backdrop) built.Settings.addingCloseButton = button;
                     else built.Settings.closeButton = button;
+                    break;
+                case UiElementAction.Language:
+                    go.AddComponent(new LanguageSwitch { button = button });
                     break;
                 case UiElementAction.Resume when built.Pause != null:
                     built.Pause.resumeButton = button;

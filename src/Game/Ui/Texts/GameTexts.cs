@@ -60,6 +60,9 @@ public static class GameTexts
     public static readonly GameText RateHint = new("rate.hint", "请先选择星星", "CHOOSE THE STARS FIRST");
     public static readonly GameText RateButton = new("rate.button", "评分", "RATE");
 
+    /// <summary>The settings' language switch names the language in use in that language itself.</summary>
+    public static readonly GameText LanguageName = new("settings.language", "语言：中文", "LANGUAGE: ENGLISH");
+
     // ---- loading ----
     public static readonly GameText Loading = new("loading.title", "加载中", "LOADING");
 
