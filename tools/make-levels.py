@@ -8,6 +8,8 @@ import levelgen_biomes
 import levelgen_corners
 import levelgen_police
 import levelgen_traffic
+import levelgen_tutorial
+import levelgen_analytics
 OUT_DIR=os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', 'content', 'levels')
 def build(segs, spacing=10.0):
     x,y,z = 0.0,0.0,0.0; h = 0.0
@@ -143,6 +145,8 @@ def make(row):
         for i,(d,zone) in enumerate(ai_zones(segs,seg_start,front-ROW_GAP/2),1):
             pos,head=at_distance(d)
             objs.append({"type":"aiZone","name":f"aiZone{i}{zone}","position":[r(pos[0]),1.5,r(pos[2])],"rotation":[0,r(head),0],"size":[14,4,grid_depth if i==1 else 2],"zone":zone})
+    objs+=levelgen_analytics.analytics_objects(row,segs,seg_start,at,at_distance,r)
+    objs+=levelgen_tutorial.tutorial_objects(row,segs,seg_start,player_start(row["opponents"],length)*length,at_distance,r)
     for i,(d,off) in enumerate(coin_places(segs,seg_start,row["type"]=="bonus"),1):
         pos,head=at_distance(d)
         right=(math.cos(math.radians(head)),-math.sin(math.radians(head)))
@@ -168,7 +172,7 @@ def make(row):
     check_clear(pts,row["file"])
     s=json.dumps(level,indent=2)
     s=re.sub(r'\[\s+([-\d.]+),\s+([-\d.]+),\s+([-\d.]+)\s+\]',r'[\1, \2, \3]',s)
-    s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor|aiZone|coin|policeCar|roadBlock|pursuit|pursuitStop|policeTeleport|antiPolice|copDestroyer|perfectZone|perfectTap|nitro|trafficStop|trafficStart)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
+    s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor|aiZone|coin|policeCar|roadBlock|pursuit|pursuitStop|policeTeleport|antiPolice|copDestroyer|perfectZone|perfectTap|nitro|trafficStop|trafficStart|tutorialTrigger|analyticsTrigger|deepAnalyticsStep)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
     open(os.path.join(OUT_DIR, row['file']),'w').write(s+"\n")
 
 

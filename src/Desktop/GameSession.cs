@@ -34,6 +34,7 @@ internal sealed class GameSession
         // Only a player at a window gets a browser; headless runs just log the pages they would open.
         if (host == "window") WebPageOpener.Of(Engine).Launch = WebPageOpener.LaunchSystemOpener;
         // Before the scenes are built: every label takes its words in this language.
+        if (options.Developer) DeveloperConsole.Of(Engine).Enabled = true;
         var language = LanguageSetting.Choose(Engine, options.Language, LanguageSetting.SystemLocale(Environment.GetEnvironmentVariable));
         Log.Info($"{host} run: {(options.StartsWithMenus ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {Seed}, language {LanguageSetting.Code(language)}, content {settings.ContentRoot}");
         _sinceLaunch.Start();

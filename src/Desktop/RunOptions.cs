@@ -50,8 +50,14 @@ public sealed record RunOptions
 
     public bool PauseOnFocusLoss { get; init; } = true;
 
+    /// <summary>The window's size in pixels at the start; null opens the portrait default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Draws the window without multisampling, whatever the settings say.</summary>
     public bool NoMsaa { get; init; }
+
+    /// <summary>A development run: the developer console's overlay is shown (F1 toggles it).</summary>
+    public bool Developer { get; init; }
 
     /// <summary>The language asked for on the command line; null keeps the player's choice or the system's.</summary>
     public GameLanguage? Language { get; init; }

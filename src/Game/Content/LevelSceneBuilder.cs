@@ -213,6 +213,7 @@ public static class LevelSceneBuilder
     {
         // The tags belong to the world: beneath every panel of the interface.
         var canvas = UiKit.Canvas(scene, "OpponentTags", InterfaceLayers.WorldMarkers).GameObject;
+        canvas.AddComponent<AdaptiveAspectRatio>();
         var tags = new MarkerAI[3];
         for (int i = 0; i < tags.Length; i++) tags[i] = MarkerAI.Create(canvas, $"Tag{i + 1}");
         var markers = scene.CreateObject("MarkerController").AddComponent(new MarkerController

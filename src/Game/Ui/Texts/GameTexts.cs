@@ -60,6 +60,9 @@ public static class GameTexts
     public static readonly GameText RateHint = new("rate.hint", "请先选择星星", "CHOOSE THE STARS FIRST");
     public static readonly GameText RateButton = new("rate.button", "评分", "RATE");
 
+    /// <summary>The settings' language switch names the language in use in that language itself.</summary>
+    public static readonly GameText LanguageName = new("settings.language", "语言：中文", "LANGUAGE: ENGLISH");
+
     // ---- loading ----
     public static readonly GameText Loading = new("loading.title", "加载中", "LOADING");
 
@@ -70,7 +73,7 @@ public static class GameTexts
 
     // ---- first-level tutorial ----
     public static readonly GameText TutorialHold = new("tutorial.hold", "按住加速", "HOLD TO SPEED UP");
-    public static readonly GameText TutorialRelease = new("tutorial.release", "松开减速过弯", "RELEASE TO SLOW DOWN FOR THE CORNER");
+    public static readonly GameText TutorialRelease = new("tutorial.release", "松开减速过弯", "RELEASE FOR THE CORNER");
 
     /// <summary>The level word as it stands before a number: Chinese joins them, English keeps a space.</summary>
     public static string LevelBeforeNumber => LanguageSetting.Current == GameLanguage.English ? Level.Text + " " : Level.Text;
