@@ -307,6 +307,7 @@ public sealed class SceneRenderer : IDisposable
             if (e.ParticleCount == 0) continue;
             var tint = e.Material?.TintedColor ?? Color.White;
             uint texture = _textures!.Get(e.Material?.Texture, _textures.Spot).Id;
+            uint white = _textures.White.Id;
             bool local = !e.SimulateInWorldSpace;
             Vector3 origin = default;
             Quaternion turn = Quaternion.Identity;
@@ -318,8 +319,8 @@ public sealed class SceneRenderer : IDisposable
                 var color = e.ColorOf(p) * tint;
                 if (color.A <= 0f || p.Size <= 0f) continue;
                 var pos = local ? origin + Vector3.Transform(p.Position, turn) : p.Position;
-                float half = p.Size * 0.5f;
-                QuadBatch.Rect(texture, pos, camRight * half, camUp * half, ColorConvert.ToRaylib(color));
+                var velocity = local ? Vector3.Transform(p.Velocity, turn) : p.Velocity;
+                ParticleShapes.Draw(e.Look, p, pos, velocity, color, camRight, camUp, view.Position - pos, texture, white);
             }
         }
     }
