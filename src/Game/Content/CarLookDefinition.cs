@@ -12,6 +12,11 @@ public sealed record CarLookDefinition
     public CarTwoTone? TwoTone { get; init; }
     public bool? Spoiler { get; init; }
 
+    /// <summary>Measurements in metres that differ from the style's (the garage's cars have their own proportions).</summary>
+    public float? RoofHeight { get; init; }
+    public float? Length { get; init; }
+    public float? Width { get; init; }
+
     public CarLook ToLook()
     {
         var look = CarLook.Of(Style);
@@ -21,6 +26,9 @@ public sealed record CarLookDefinition
             AccentColor = AccentColor ?? look.AccentColor,
             TwoTone = TwoTone ?? look.TwoTone,
             Spoiler = Spoiler ?? look.Spoiler,
+            RoofHeight = RoofHeight ?? look.RoofHeight,
+            Length = Length ?? look.Length,
+            Width = Width ?? look.Width,
         };
     }
 }
