@@ -159,7 +159,7 @@ public sealed class BiomeTests
         cop.OffLight();
         engine.Frame(Frame);
         Assert.False(cop.active);
-        Assert.False(cop.glowR.Enabled || cop.glowB.Enabled || cop.carLight!.Enabled);
+        Assert.False(cop.glowR!.Enabled || cop.glowB!.Enabled || cop.carLight!.Enabled);
     }
 
     [Fact]
