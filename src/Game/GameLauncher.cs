@@ -21,6 +21,7 @@ public static class GameLauncher
     public static bool Launch(Engine engine, RunSettings settings)
     {
         UiServices.Install(engine, settings.ContentRoot);
+        engine.Services.Register(new Garage.GarageCatalog(settings.ContentRoot));
         LevelCatalog catalog;
         // Files that passed their schema once are not evaluated again until they change.
         var checks = new ContentChecks(engine.Options.DataDirectory);

@@ -13,6 +13,11 @@ public sealed record CarLookDefinition
     public bool? Spoiler { get; init; }
     public bool? LightBar { get; init; }
 
+    /// <summary>Measurements in metres that differ from the style's (the garage's cars have their own proportions).</summary>
+    public float? RoofHeight { get; init; }
+    public float? Length { get; init; }
+    public float? Width { get; init; }
+
     public CarLook ToLook()
     {
         var look = CarLook.Of(Style);
@@ -23,6 +28,9 @@ public sealed record CarLookDefinition
             TwoTone = TwoTone ?? look.TwoTone,
             Spoiler = Spoiler ?? look.Spoiler,
             LightBar = LightBar ?? look.LightBar,
+            RoofHeight = RoofHeight ?? look.RoofHeight,
+            Length = Length ?? look.Length,
+            Width = Width ?? look.Width,
         };
     }
 }
