@@ -115,6 +115,7 @@ public static class LevelSceneBuilder
                 monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
                 monitor.AddComponent<DevelopmentLevelStart>();
                 monitor.AddComponent<PredictionAccuracyMonitor>();
+                monitor.AddComponent<WorldRunReport>();
                 if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2, FinishPercent = level.Finish.Percent });
             }
 
@@ -195,7 +196,8 @@ public static class LevelSceneBuilder
             }
             var rigController = CameraRigFactory.Build(scene, car.Root, settings);
             var input = scene.CreateObject("PlayerInput");
-            input.AddComponent(new CarInputSystem { cameraController = rigController });
+            NitroLooks.AttachEffects(scene, car);
+            input.AddComponent(new CarInputSystem { cameraController = rigController, psWind = NitroLooks.Wind(scene, car) });
             // Development aid: remembers where the player pressed and released.
             if (developmentAids) input.AddComponent<PointLineCreator>();
             return new PlayerCar(rigController, car.Body);

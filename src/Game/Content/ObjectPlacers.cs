@@ -19,6 +19,9 @@ public static class ObjectPlacers
     [
         new World.RoadsidePlacer(),
         new Opponents.PolicePlacer(),
+        new World.WorldObjectPlacer(),
+        new Vehicle.NitroPlacer(),
+        new RacingLine.PerfectPlacer(),
         new Ui.TutorialPlacer(),
         new Services.AnalyticsPlacer(),
     ];
