@@ -152,7 +152,7 @@ def make(row):
         right=(math.cos(math.radians(head)),-math.sin(math.radians(head)))
         objs.append({"type":"coin","name":f"coin{i}","position":[r(pos[0]+right[0]*off),COIN_HEIGHT,r(pos[2]+right[1]*off)],"rotation":[0,r(head),0]})
     objs+=levelgen_police.place(row,at_distance,length,segs,seg_start)
-    objs+=levelgen_corners.roadside(row,segs,seg_start,at_distance)
+    objs=levelgen_corners.rework(objs,row,segs,seg_start,at_distance)
     objs+=levelgen_traffic.place(row,segs,seg_start,at_distance,pts,length)
     level={"$schema":"../level.schema.json","name":row["name"],"number":row["number"],"title":row["title"],"biome":row.get("biome","Day"),"type":row["type"],"difficulty":row["difficulty"],
      "road":{"points":[[r(p[0]),r(p[1]),r(p[2])] for p in pts],"closed":False,"width":8,"step":1,"sidewalk":{"width":1.5,"height":0.2},"ground":{"width":6},
@@ -190,7 +190,7 @@ LEVELS=[
      "segs":[('S',90),('A',20,60),('A',20,-60),('S',80),('A',70,-40),('S',70),('A',16,-95),('S',120),('A',25,80),('S',60),('A',18,-100),('S',70),('A',50,50),('S',120)]},
     # No opponents: coins all along the road, paid out at the end.
     {"file":"level05.json","name":"Level5","number":5,"biome":"Night","title":"Coin run","type":"bonus","difficulty":"easy","opponents":0,
-     "segs":[('S',80),('A',80,40),('S',60),('A',28,-60),('S',80),('A',22,90),('S',70),('A',26,-50),('S',100)]},
+     "segs":[('S',80),('A',80,40),('S',60),('A',28,-60),('S',80),('A',16,90),('S',70),('A',18,-70),('S',100)]},
     {"file":"level06.json","name":"Level6","number":6,"biome":"Desert","title":"Hairpins","type":"normal","difficulty":"medium","opponents":2,
      "segs":[('S',100),('A',18,-90),('S',80),('A',40,60),('A',40,-60),('S',90),('A',16,100),('S',140),('A',30,-80),('S',60),('A',60,50),('S',70),('A',17,-95),('S',120)]},
     {"file":"level07.json","name":"Level7","number":7,"biome":"Night","title":"Chicanes","type":"normal","difficulty":"hard","opponents":3,

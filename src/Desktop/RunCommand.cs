@@ -78,6 +78,10 @@ internal static class RunCommand
             Description = "Window only: draw without 4x multisample anti-aliasing (faster under software rendering).",
         };
 
+        var garageIcons = new Option<string?>("--render-garage-icons")
+        {
+            Description = "Development: render the garage cars' icons (colour and grey PNGs) into this folder and exit (window only).",
+        };
         var uiDemo = new Option<bool>("--ui-demo")
         {
             Description = "Development: show a sample screen of the interface kit over the game (window only).",
@@ -119,7 +123,7 @@ internal static class RunCommand
 
         var root = new RootCommand("Throttle Line: hold to speed up, release to slow down for the corners; the car steers itself.")
         {
-            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, noMsaa, uiDemo, size, lang, dev,
+            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, noMsaa, uiDemo, garageIcons, size, lang, dev,
         };
         root.Validators.Add(r =>
         {
@@ -149,6 +153,7 @@ internal static class RunCommand
             PauseOnFocusLoss = !parsed.GetValue(noPause),
             NoMsaa = parsed.GetValue(noMsaa),
             UiDemo = parsed.GetValue(uiDemo),
+            GarageIconFolder = parsed.GetValue(garageIcons),
             Language = parsed.GetValue(lang),
             WindowSize = parsed.GetValue(size),
             Developer = parsed.GetValue(dev),

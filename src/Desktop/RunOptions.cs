@@ -65,6 +65,9 @@ public sealed record RunOptions
     /// <summary>Development: show a sample screen of the interface kit over the game (window only).</summary>
     public bool UiDemo { get; init; }
 
+    /// <summary>Render the garage cars' icons into this folder instead of running the game.</summary>
+    public string? GarageIconFolder { get; init; }
+
     /// <summary>The run ends after this much run time, or never (null) for an open-ended window.</summary>
     public double? TimeLimit => Seconds ?? (Headless ? DefaultHeadlessSeconds : null);
 
@@ -89,6 +92,7 @@ public sealed record RunOptions
     {
         Seed = seed,
         DataDirectory = ResolvedDataDirectory,
+        Draws = !Headless,
     };
 
     // $XDG_DATA_HOME (or ~/.local/share) on Linux, the roaming-free application data folder elsewhere.

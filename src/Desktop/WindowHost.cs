@@ -92,6 +92,8 @@ internal static class WindowHost
         var fields = session.End();
         if (shot.Path != null) fields["screenshot"] = shot.Done && !failed ? shot.Path : null;
         stats.Report(fields, msaa);
+        // Meshes with GPU buffers at the end: one level's worth and the menus', however many levels were played.
+        fields["gpuMeshes"] = renderer.UploadedMeshes;
         renderer.Dispose(); // its GPU buffers go before the GL context does
         ui.Dispose();
         Raylib.CloseWindow();

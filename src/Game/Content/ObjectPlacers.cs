@@ -22,6 +22,7 @@ public static class ObjectPlacers
         new World.WorldObjectPlacer(),
         new Vehicle.NitroPlacer(),
         new RacingLine.PerfectPlacer(),
+        new Opponents.PoliceRadioPlacer(),
         new Ui.TutorialPlacer(),
         new Services.AnalyticsPlacer(),
     ];

@@ -144,6 +144,8 @@ public static class MainSceneLayout
         statesObject.AddComponent<GlobalStates>();
         var states = statesObject.AddComponent<GlobalStatesController>();
         scene.CreateObject("FirstLoader").AddComponent<FirstLoader>();
+        // Ownership is read before anything that shows cars starts.
+        scene.CreateObject("CarAccess").AddComponent<Garage.CarAccess>();
         // The level description: it subscribes to the level start before any level's controller does.
         scene.CreateObject("LevelBase").AddComponent<LevelBase>();
         scene.CreateObject("VibroSystem").AddComponent<VibroSystem>();
@@ -163,6 +165,7 @@ public static class MainSceneLayout
         canvas.AddComponent(new SaveArea { panels = built.SafeBodies.ToArray() });
         Wire(built, states);
         WireSettings(built, GameSettings.Current);
+        GarageLayout.Build(scene, canvas, built.GarageButton, built.Windows.Find(w => w.Name == "FinalMenu"));
         canvas.AddComponent<UiClickSound>();
         scene.CreateObject("TempButtonChanged").AddComponent(new TempButtonChanged { gsc = states });
         scene.CreateObject("ShowMainButtonAndInterface").AddComponent(new ShowMainButtonAndInterface
@@ -647,7 +650,6 @@ public static class MainSceneLayout
                 case UiElementAction.OpenGarage:
                     built.GarageButton = go;
                     go.AddComponent<CanvasGroup>();
-                    button.Clicked += () => Log.Info("Garage: the garage screen is not built yet.");
                     break;
                 case UiElementAction.OpenSettings:
                     go.AddComponent(new Button_Settings { windowSetting = settingsWindow, buttonSetting = button });
@@ -692,6 +694,8 @@ public static class MainSceneLayout
             buttonVibro = ButtonFor(UiElementAction.Vibro),
             buttonPrivacy = ButtonFor(UiElementAction.Privacy),
             buttonTerms = ButtonFor(UiElementAction.Terms),
+            // The banner's strip is the canvas's, the same that the rate-us layout gave it.
+            bannerLogic = built.Settings.GameObject.GetComponentInParent<BannerLogic>(),
             privacyUrl = links.PrivacyUrl,
             termsUrl = links.TermsUrl,
         });
