@@ -461,14 +461,16 @@ def music(seed):
 def main():
     os.makedirs(OUT, exist_ok=True)
     write('engine_player', engine(11, 80, 1.0, [(160, 0.012, 1.0), (420, 0.006, 0.7), (1150, 0.003, 0.4)], 0.12, 0.1, 0.05))
-    write('engine_rival', engine(12, 60, 1.0, [(120, 0.014, 1.0), (340, 0.007, 0.6), (900, 0.003, 0.3)], 0.22, 0.14, 0.04))
+    # The other cars' engines run at up to 1.1 of their clip's level (their volume follows their speed), so their
+    # clip is quieter than the player's, which stays in front.
+    write('engine_rival', engine(12, 60, 1.0, [(120, 0.014, 1.0), (340, 0.007, 0.6), (900, 0.003, 0.3)], 0.22, 0.14, 0.04), peak=0.45)
     write('tyre_squeal_1', squeal(21, 1150, 1.3, 1.8), peak=0.8)
     write('tyre_squeal_2', squeal(22, 880, 0.9, 2.2), peak=0.8)
     write('nitro', nitro(31, 7.0))
     write('impact_light', impact(41, 0.0))
     write('impact_medium', impact(42, 0.5))
     write('impact_heavy', impact(43, 1.0))
-    write('coin', coin(), peak=0.7)
+    write('coin', coin(), peak=0.85)
     write('ui_click', click(2200, 0.06), peak=0.6)
     write('ui_switch', click(1400, 0.09), peak=0.6)
     write('finish', finish(), peak=0.75)
