@@ -13,7 +13,7 @@ CLEAR_HALF=11.5       # half the width of road, sidewalks and grass: where a wai
 # Computer cars keep to their start lanes and cannot brake: traffic and trains go where no opponent races the
 # player (the bonus runs; the police only follow), so they never decide a race by an opponent running into them.
 NITRO_LEVELS={3,5,6,7,8}
-TRAFFIC_LEVELS={5,10}
+TRAFFIC_LEVELS={9,10}
 TRAIN_LEVELS={5,9,10}
 
 def r(v): return round(v,2)
