@@ -6,6 +6,8 @@ import math, json, re, os, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import levelgen_biomes
 import levelgen_corners
+import levelgen_police
+import levelgen_traffic
 OUT_DIR=os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', 'content', 'levels')
 def build(segs, spacing=10.0):
     x,y,z = 0.0,0.0,0.0; h = 0.0
@@ -145,7 +147,9 @@ def make(row):
         pos,head=at_distance(d)
         right=(math.cos(math.radians(head)),-math.sin(math.radians(head)))
         objs.append({"type":"coin","name":f"coin{i}","position":[r(pos[0]+right[0]*off),COIN_HEIGHT,r(pos[2]+right[1]*off)],"rotation":[0,r(head),0]})
+    objs+=levelgen_police.place(row,at_distance,length,segs,seg_start)
     objs+=levelgen_corners.roadside(row,segs,seg_start,at_distance)
+    objs+=levelgen_traffic.place(row,segs,seg_start,at_distance,pts,length)
     level={"$schema":"../level.schema.json","name":row["name"],"number":row["number"],"title":row["title"],"biome":row.get("biome","Day"),"type":row["type"],"difficulty":row["difficulty"],
      "road":{"points":[[r(p[0]),r(p[1]),r(p[2])] for p in pts],"closed":False,"width":8,"step":1,"sidewalk":{"width":1.5,"height":0.2},"ground":{"width":6},
        "colors":{"road":"#3a3d42","sidewalk":"#c9c5bb","ground":"#6f9a4e"}},
@@ -155,7 +159,8 @@ def make(row):
      "pathTarget":{"minimumSpeedDistance":5,"maximumSpeedDistance":15},
      "cameraRig":{"commonRotation":[35,0,0],"commonDistance":15},
      "finish":{"percent":0.98},
-     "stuckReset":{"byCheckpoint":True,"seconds":3},
+     # A chase puts a stuck car back on the road, where an anti-police stretch can let it go on.
+     "stuckReset":{"byCheckpoint":"police" not in row,"seconds":3},
      "racingLine":{"distances":[6,7,8,9,10,11,12],"balanceSUCurve":[[0,0],[1,1]]},
      "objects":objs}
     if not row["opponents"]: del level["opponents"]
@@ -163,7 +168,7 @@ def make(row):
     check_clear(pts,row["file"])
     s=json.dumps(level,indent=2)
     s=re.sub(r'\[\s+([-\d.]+),\s+([-\d.]+),\s+([-\d.]+)\s+\]',r'[\1, \2, \3]',s)
-    s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor|aiZone|coin)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
+    s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor|aiZone|coin|policeCar|roadBlock|pursuit|pursuitStop|policeTeleport|antiPolice|copDestroyer|perfectZone|perfectTap|nitro|trafficStop|trafficStart)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
     open(os.path.join(OUT_DIR, row['file']),'w').write(s+"\n")
 
 
@@ -189,6 +194,8 @@ LEVELS=[
     {"file":"level08.json","name":"Level8","number":8,"title":"Long way round","type":"normal","difficulty":"hard","opponents":3,
      "segs":[('S',110),('A',20,-95),('S',90),('A',15,80),('A',15,-80),('S',140),('A',50,60),('S',80),('A',16,100),('S',100),('A',25,-70),('S',60),('A',15,-90),('S',160),('A',40,45),('S',60),('A',18,95),('S',140)]},
 ]
+
+LEVELS+=levelgen_police.ROWS
 
 if __name__=="__main__":
     for row in LEVELS: make(row)

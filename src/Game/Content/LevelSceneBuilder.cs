@@ -29,6 +29,7 @@ public static class LevelSceneBuilder
     {
         // Templates are read first: a missing or broken one fails the load before anything is built.
         var templates = level.Cars.Select(c => cars.LoadByName(c.Template)).ToList();
+        scene.Engine.Services.Register(cars);
         BuildLighting(scene, level.Lighting);
         var biome = Enum.TryParse(level.Biome, out BiomType parsed) ? parsed : BiomType.Day;
         var environment = BiomeLooks.Build(scene, biome);
@@ -114,6 +115,7 @@ public static class LevelSceneBuilder
                 monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
                 monitor.AddComponent<DevelopmentLevelStart>();
                 monitor.AddComponent<PredictionAccuracyMonitor>();
+                monitor.AddComponent<WorldRunReport>();
                 if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2, FinishPercent = level.Finish.Percent });
             }
 
@@ -129,6 +131,7 @@ public static class LevelSceneBuilder
             if (Enum.TryParse(level.Difficulty, out LevelDiffType difficulty)) controller.LevelDifficulty = difficulty;
             if (Enum.TryParse(level.Type, out LevelGameType type)) controller.LevelType = type;
             controller.gameBonus = controller.LevelType == LevelGameType.bonus;
+            controller.gameWithCops = level.Objects.Any(o => o.Type == PolicePlacer.PoliceCar);
             scene.CreateObject("GameController").AddComponent(controller);
         }
     }
@@ -193,7 +196,8 @@ public static class LevelSceneBuilder
             }
             var rigController = CameraRigFactory.Build(scene, car.Root, settings);
             var input = scene.CreateObject("PlayerInput");
-            input.AddComponent(new CarInputSystem { cameraController = rigController });
+            NitroLooks.AttachEffects(scene, car);
+            input.AddComponent(new CarInputSystem { cameraController = rigController, psWind = NitroLooks.Wind(scene, car) });
             // Development aid: remembers where the player pressed and released.
             if (developmentAids) input.AddComponent<PointLineCreator>();
             return new PlayerCar(rigController, car.Body);

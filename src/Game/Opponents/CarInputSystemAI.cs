@@ -14,12 +14,6 @@ public abstract class CarInputSystemAI : Component, IThrottleSource
 {
     public override int UpdateOrder => UpdateOrders.Drivers;
 
-    private const float MinCooldown = 0.3f;
-    private const float MaxCooldown = 0.6f;
-
-    /// <summary>Below this a releasing driver decides at once, so a slow zone never lets the car roll to a stop.</summary>
-    private const float DecisionFloor = 0.2f;
-
     /// <summary>Throttle level read each frame by the car with this driver's ID; always within 0 and the opponent hardness.</summary>
     public float tapAmount;
 
@@ -50,7 +44,7 @@ public abstract class CarInputSystemAI : Component, IThrottleSource
     public bool active;
 
     /// <summary>A fresh decision interval on every read.</summary>
-    public float Cooldown => Engine!.Random.Range(MinCooldown, MaxCooldown);
+    public float Cooldown => Engine!.Random.Range(ZoneRules.MinCooldown, ZoneRules.MaxCooldown);
 
     public void SetActive() => active = true;
 
@@ -59,23 +53,13 @@ public abstract class CarInputSystemAI : Component, IThrottleSource
     /// <summary>Zone 1 is zone A, 3 zone C, anything else zone B.</summary>
     public void SetNewZone(int zoneID)
     {
-        inputType = zoneID switch
-        {
-            1 => ZoneInputType.ZoneA,
-            3 => ZoneInputType.ZoneC,
-            _ => ZoneInputType.ZoneB,
-        };
+        inputType = ZoneRules.ZoneOf(zoneID);
         if (resetCooldownAfterNewZone) MakeDecision();
     }
 
     public void MakeDecision()
     {
-        switch (inputType)
-        {
-            case ZoneInputType.ZoneA: acceleration = true; break;
-            case ZoneInputType.ZoneB: acceleration = tapAmount <= zoneBAmount; break;
-            case ZoneInputType.ZoneC: acceleration = tapAmount <= zoneCAmount; break;
-        }
+        acceleration = ZoneRules.Accelerates(inputType, tapAmount, zoneBAmount, zoneCAmount, acceleration);
         cooldown = Cooldown;
     }
 
@@ -92,11 +76,7 @@ public abstract class CarInputSystemAI : Component, IThrottleSource
         Register();
         Engine!.Services.GetOrCreate<DriverSeats>().Take(Seat, this);
         cooldown = Cooldown;
-        if (inputType == ZoneInputType.Random)
-        {
-            int n = Engine!.Random.Range(0, 90);
-            inputType = n < 30 ? ZoneInputType.ZoneA : n < 60 ? ZoneInputType.ZoneB : ZoneInputType.ZoneC;
-        }
+        inputType = ZoneRules.Resolve(inputType, Engine!.Random);
     }
 
     protected sealed override void OnFrame()
@@ -114,7 +94,7 @@ public abstract class CarInputSystemAI : Component, IThrottleSource
             else
             {
                 t -= dt * speedReduction;
-                if (t < DecisionFloor)
+                if (t < ZoneRules.DecisionFloor)
                 {
                     // The decision reads the last published throttle; the fall of this frame still applies.
                     float kept = t;

@@ -1,4 +1,3 @@
-using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Audio;
 
@@ -20,7 +19,7 @@ public sealed class PoliceSound : Component
             Log.Error($"Police car '{Name}' has no audio source for its siren.");
             return;
         }
-        sound.Clip = SoundRandom.Of(Engine!).Range(0, 3) switch
+        sound.Clip = Engine!.Random.Range(0, 3) switch
         {
             0 => beep1,
             1 => beep2,
