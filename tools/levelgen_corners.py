@@ -3,6 +3,7 @@
 # at full throttle the car's centre reaches 4 to 6 m outside the centre line from the middle of a corner of 30 m
 # radius or less to 15 m past its end; the line-reading driver keeps within about 2.5 m), scenery further out,
 # traps and a bomb where the road gives them room from level 3 on, and the camera turns through each corner.
+# make-levels.py hands its objects to rework(), which returns them with these in place.
 import math
 
 TIGHT = 30.0          # corners up to this radius carry obstacles on their outside
@@ -11,6 +12,8 @@ SPACING = 2.4         # metres between obstacles along the corner
 SCENERY = 13.0        # metres out to the scenery behind the obstacles (the ground beside the road ends at 11.5 m)
 TRAP_OUT = NEAR + 4.0 # a trap's pivot: its launcher post stands 4 m nearer the road, in line with the obstacles
 BOMB_OUT = 4.9        # a bomb stands on the kerb, in the way of a car that slides wide
+BUNCHED = 240.0       # metres from the start of a race within which the field is still together
+KERB = (4.0, 5.5, 0.2) # the kerb's inner and outer edge from the centre line, and its height: props on it stand on top
 
 # What lines each tight corner's outside, by turn: the stoppers (fixed) carry the corner, loose props sit among them.
 THEMES = [
@@ -33,6 +36,7 @@ def place(kind, at_distance, d, offset, name, extra=None):
     (x, y, z), head = at_distance(d)
     right = (math.cos(math.radians(head)), -math.sin(math.radians(head)))
     yaw = head - 90 if offset > 0 else head + 90
+    if KERB[0] <= abs(offset) <= KERB[1]: y += KERB[2]
     obj = {"type": kind, "name": name, "position": [round(x + right[0] * offset, 2), round(y, 2), round(z + right[1] * offset, 2)],
            "rotation": [0, round(yaw, 2), 0]}
     if extra: obj.update(extra)
@@ -53,13 +57,15 @@ def roadside(row, segs, seg_start, at_distance):
     bombs_left = 1 if row["number"] >= 3 else 0
     for k, (i, seg, start, end) in enumerate(corners):
         theme, kinds = THEMES[(k + row["number"]) % len(THEMES)]
-        # In a race the field is still bunched at the first tight corner and cars bump each other wide: only cones there.
-        if k == 0 and row["opponents"]: kinds = ["cone"]
+        # In a race the field is still bunched through the first corners and cars bump each other wide: only cones there.
+        if row["opponents"] and start < BUNCHED: kinds = ["cone"]
         outside = -1 if seg[2] > 0 else 1
         first = start + 0.35 * (end - start)
         last = end + 16.0
-        # The next corner may begin soon after this one: keep clear of its inside.
-        if i + 2 < len(seg_start): last = min(last, seg_start[i + 2] - 4.0)
+        # A corner straight after this one turns the other way round this outside (a chicane), and a straight may be
+        # short: keep clear of the next corner's inside.
+        if i + 1 < len(segs) and segs[i + 1][0] == 'A': last = end - 2.0
+        elif i + 2 < len(seg_start): last = min(last, seg_start[i + 2] - 4.0)
         n = 0
         for d in frange(first, last, SPACING):
             kind = kinds[n % len(kinds)]
@@ -79,3 +85,32 @@ def roadside(row, segs, seg_start, at_distance):
             bombs_left -= 1
             objs.append(place("bomb", at_distance, end - 2.0, outside * BOMB_OUT, f"bomb{len(objs) + 1}", {"radius": 6, "power": 900000}))
     return objs
+
+
+CAMERA_PITCH = 35
+CAMERA_LEAD = 6.0     # metres before a corner at which the view starts to turn
+CAMERA_HALF = 0.45    # share of the corner at which the view turns on to the way out
+
+
+def camera_turns(segs, seg_start, at_distance):
+    """The view leads every corner: before it begins the camera turns half-way, and a little before its middle on to
+    the way out, each turn quick enough to end before the next. Trailing the car's heading instead, as turns placed
+    a third and two thirds into a corner did, swings the view side-on in a hairpin and the road ahead leaves the
+    screen."""
+    objs = []
+    for i, seg in enumerate(segs):
+        if seg[0] != 'A': continue
+        start, end = seg_start[i], seg_start[i + 1]
+        _, head_in = at_distance(max(start - CAMERA_LEAD - 2.0, 0.0))
+        for d, share, seconds in ((start - CAMERA_LEAD, 0.5, 0.7), (start + CAMERA_HALF * (end - start), 1.0, 1.0)):
+            (x, y, z), head = at_distance(d)
+            yaw = round(head_in + seg[2] * share, 2)
+            objs.append({"type": "cameraTurn", "name": f"cameraTurn{len(objs) + 1}", "position": [round(x, 2), 1.5, round(z, 2)],
+                         "rotation": [0, round(head, 2), 0], "size": [24, 4, 3], "setCommonRotation": [CAMERA_PITCH, yaw, 0], "timeChange": seconds})
+    return objs
+
+
+def rework(objs, row, segs, seg_start, at_distance):
+    """The level's objects with the camera turns led through the corners and the roadside added."""
+    kept = [o for o in objs if o["type"] != "cameraTurn"]
+    return camera_turns(segs, seg_start, at_distance) + kept + roadside(row, segs, seg_start, at_distance)

@@ -9,6 +9,8 @@ import levelgen_corners
 import levelgen_police
 import levelgen_sound
 import levelgen_traffic
+import levelgen_tutorial
+import levelgen_analytics
 OUT_DIR=os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', 'content', 'levels')
 def build(segs, spacing=10.0):
     x,y,z = 0.0,0.0,0.0; h = 0.0
@@ -144,12 +146,14 @@ def make(row):
         for i,(d,zone) in enumerate(ai_zones(segs,seg_start,front-ROW_GAP/2),1):
             pos,head=at_distance(d)
             objs.append({"type":"aiZone","name":f"aiZone{i}{zone}","position":[r(pos[0]),1.5,r(pos[2])],"rotation":[0,r(head),0],"size":[14,4,grid_depth if i==1 else 2],"zone":zone})
+    objs+=levelgen_analytics.analytics_objects(row,segs,seg_start,at,at_distance,r)
+    objs+=levelgen_tutorial.tutorial_objects(row,segs,seg_start,player_start(row["opponents"],length)*length,at_distance,r)
     for i,(d,off) in enumerate(coin_places(segs,seg_start,row["type"]=="bonus"),1):
         pos,head=at_distance(d)
         right=(math.cos(math.radians(head)),-math.sin(math.radians(head)))
         objs.append({"type":"coin","name":f"coin{i}","position":[r(pos[0]+right[0]*off),COIN_HEIGHT,r(pos[2]+right[1]*off)],"rotation":[0,r(head),0]})
     objs+=levelgen_police.place(row,at_distance,length,segs,seg_start)
-    objs+=levelgen_corners.roadside(row,segs,seg_start,at_distance)
+    objs=levelgen_corners.rework(objs,row,segs,seg_start,at_distance)
     objs+=levelgen_traffic.place(row,segs,seg_start,at_distance,pts,length)
     objs+=levelgen_sound.radio_zones(row,objs)
     level={"$schema":"../level.schema.json","name":row["name"],"number":row["number"],"title":row["title"],"biome":row.get("biome","Day"),"type":row["type"],"difficulty":row["difficulty"],
@@ -170,7 +174,7 @@ def make(row):
     check_clear(pts,row["file"])
     s=json.dumps(level,indent=2)
     s=re.sub(r'\[\s+([-\d.]+),\s+([-\d.]+),\s+([-\d.]+)\s+\]',r'[\1, \2, \3]',s)
-    s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor|aiZone|coin|policeCar|roadBlock|pursuit|pursuitStop|policeTeleport|antiPolice|copDestroyer|perfectZone|perfectTap|nitro|trafficStop|trafficStart|policeRadio)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
+    s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor|aiZone|coin|policeCar|roadBlock|pursuit|pursuitStop|policeTeleport|antiPolice|copDestroyer|perfectZone|perfectTap|nitro|trafficStop|trafficStart|tutorialTrigger|analyticsTrigger|deepAnalyticsStep|policeRadio)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
     open(os.path.join(OUT_DIR, row['file']),'w').write(s+"\n")
 
 
@@ -188,7 +192,7 @@ LEVELS=[
      "segs":[('S',90),('A',20,60),('A',20,-60),('S',80),('A',70,-40),('S',70),('A',16,-95),('S',120),('A',25,80),('S',60),('A',18,-100),('S',70),('A',50,50),('S',120)]},
     # No opponents: coins all along the road, paid out at the end.
     {"file":"level05.json","name":"Level5","number":5,"biome":"Night","title":"Coin run","type":"bonus","difficulty":"easy","opponents":0,
-     "segs":[('S',80),('A',80,40),('S',60),('A',28,-60),('S',80),('A',22,90),('S',70),('A',26,-50),('S',100)]},
+     "segs":[('S',80),('A',80,40),('S',60),('A',28,-60),('S',80),('A',16,90),('S',70),('A',18,-70),('S',100)]},
     {"file":"level06.json","name":"Level6","number":6,"biome":"Desert","title":"Hairpins","type":"normal","difficulty":"medium","opponents":2,
      "segs":[('S',100),('A',18,-90),('S',80),('A',40,60),('A',40,-60),('S',90),('A',16,100),('S',140),('A',30,-80),('S',60),('A',60,50),('S',70),('A',17,-95),('S',120)]},
     {"file":"level07.json","name":"Level7","number":7,"biome":"Night","title":"Chicanes","type":"normal","difficulty":"hard","opponents":3,

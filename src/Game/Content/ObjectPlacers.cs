@@ -23,6 +23,8 @@ public static class ObjectPlacers
         new Vehicle.NitroPlacer(),
         new RacingLine.PerfectPlacer(),
         new Opponents.PoliceRadioPlacer(),
+        new Ui.TutorialPlacer(),
+        new Services.AnalyticsPlacer(),
     ];
 
     public static bool TryPlace(Scene scene, PlacedObject def, GameObject go)

@@ -66,7 +66,7 @@ public static class PoliceCarLooks
             MaxParticles = 120,
         });
 
-        var body = root.FindChild("Body")?.GetComponent<MeshRenderer>() ?? barBase;
+        var body = (root.FindChild("CarModel")?.FindChild("Body") ?? root.FindChild("Body"))?.GetComponent<MeshRenderer>() ?? barBase;
         return new Parts(lightBar, body, barBase, blast, new Material("Burnt", BurntColor), loose.ToArray());
     }
 

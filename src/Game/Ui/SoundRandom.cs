@@ -3,8 +3,8 @@ using ThrottleLine.Platform;
 namespace ThrottleLine.Game.Ui;
 
 /// <summary>
-/// The draws of sounds that come with every hit (which collision sound), from a stream of their own seeded from
-/// the run's seed, so that the run's own random stream does not depend on how often a car hits something.
+/// The draws of the sound (which squeal, which collision, which siren, which radio chatter), from a stream of
+/// their own seeded from the run's seed: a run is the same run whichever sounds it happens to play.
 /// </summary>
 public sealed class SoundRandom
 {

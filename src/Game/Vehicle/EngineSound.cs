@@ -85,7 +85,7 @@ public sealed class EngineSound : Component, ICollisionSound
         {
             if (skidmarkSound1 != null) skidmarkSound1.Volume = 0f;
             if (skidmarkSound2 != null) skidmarkSound2.Volume = 0f;
-            skidmarkSound = Engine!.Random.Range(0, 2) == 0 ? skidmarkSound1 : skidmarkSound2;
+            skidmarkSound = SoundRandom.Of(Engine!).Range(0, 2) == 0 ? skidmarkSound1 : skidmarkSound2;
         }
         float pitch = engineHigh?.Pitch ?? 1f;
         if (held)
@@ -152,10 +152,7 @@ public sealed class EngineSound : Component, ICollisionSound
         }
     }
 
-    /// <summary>
-    /// One of the three collision sounds at a quarter of <paramref name="power"/>. Every prop a car hits asks for
-    /// one, so the draw comes from the sound's own stream: how many props were hit must not steer the rest of the run.
-    /// </summary>
+    /// <summary>One of the three collision sounds at a quarter of <paramref name="power"/>.</summary>
     public void PlayCollision(float power)
     {
         var source = SoundRandom.Of(Engine!).Range(0, 3) switch

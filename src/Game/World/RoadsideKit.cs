@@ -21,7 +21,6 @@ public sealed class RoadsideKit
     private static readonly Color Leaves = Color.FromHex("#3f7d3a");
     private static readonly Color DarkLeaves = Color.FromHex("#2f5f2d");
     private static readonly Color Steel = Color.FromHex("#5d646e");
-    private static readonly Color Lamp = Color.FromHex("#fff2b0");
     private static readonly Color SignBlue = Color.FromHex("#2a62c8");
     private static readonly Color TruckBlue = Color.FromHex("#3b6fa8");
     private static readonly Color Glass = Color.FromHex("#7fb2d6");
@@ -80,7 +79,7 @@ public sealed class RoadsideKit
                 p.Cylinder(new(0, 0.4f, 0), 0.25f, 0.8f, Bark, segments: 8).Cylinder(new(0, 0.4f, -1.6f), 0.22f, 2.2f, Bark, new(90, 0, 0), 8).Cone(new(0, 0.1f, -3.2f), 1.2f, 1.6f, Leaves);
                 break;
             case "lampPost":
-                p.Cylinder(new(0, 2.5f, 0), 0.12f, 5f, Steel, segments: 8).Box(new(0, 4.95f, 0.6f), new(0.12f, 0.1f, 1.3f), Steel).Box(new(0, 4.85f, 1.15f), new(0.35f, 0.12f, 0.5f), Lamp);
+                p.Cylinder(new(0, 2.5f, 0), 0.12f, 5f, Steel, segments: 8).Box(new(0, 4.95f, 0.6f), new(0.12f, 0.1f, 1.3f), Steel).Box(new(0, 4.85f, 1.15f), new(0.35f, 0.12f, 0.5f), Steel);
                 break;
             case "hydrant":
                 p.Cylinder(new(0, 0.35f, 0), 0.18f, 0.7f, Red, segments: 10).Cylinder(new(0, 0.75f, 0), 0.12f, 0.12f, Red, segments: 10)

@@ -123,13 +123,14 @@ public sealed class RoadsidePlacer : IObjectPlacer
         }
     }
 
-    /// <summary>A lamp post whose lamp glows until a car knocks it.</summary>
+    /// <summary>A lamp post whose lamp's lit lens, under its head, goes dark when a car knocks the post.</summary>
     private static void PlaceLampPost(Scene scene, GameObject go, RoadsideKit kit)
     {
         Solid(go, kit, "lampPost", new(0.3f, 5f, 0.3f), 0f);
-        var glow = scene.CreateObject("Glow", go);
-        glow.LocalPosition = new Vector3(0f, 4.6f, 1.15f);
-        var sprite = glow.AddComponent(new SpriteRenderer { Color = new Color(1f, 0.9f, 0.55f, 0.8f), Size = new Vector2(1.4f, 1.4f), Additive = true });
+        var lens = scene.CreateObject("Lens", go);
+        lens.LocalPosition = new Vector3(0f, 4.78f, 1.15f);
+        lens.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
+        var sprite = lens.AddComponent(new SpriteRenderer { Color = new Color(1f, 0.95f, 0.6f), Size = new Vector2(0.32f, 0.46f), Billboard = false });
         go.AddComponent(new DeactivateComponentAfterCollision { light1 = sprite });
     }
 }

@@ -13,7 +13,15 @@ public sealed class ShowTrigger : PlayerTrigger
 
     public GameObject?[]? objectsForShow;
 
-    protected override void OnCreate() => StartSequence(HideAfterFirstFrames());
+    private bool _counted;
+
+    /// <summary>Right after creation, once: a sequence can run only from the moment the component is enabled.</summary>
+    protected override void OnEnable()
+    {
+        if (_counted) return;
+        _counted = true;
+        StartSequence(HideAfterFirstFrames());
+    }
 
     protected override void OnPlayerEntered() => SetAllActive(objectsForShow, true);
 

@@ -8,7 +8,8 @@ namespace ThrottleLine.Platform;
 /// <item>fixed physics steps at 50 Hz from an accumulator, at most <see cref="GameTime.MaxStepsPerFrame"/>
 /// (the rest of the debt is dropped): physics-step callbacks, the world step, trigger and contact callbacks;</item>
 /// <item>frame callbacks, then timed sequences, then after-frame callbacks;</item>
-/// <item>end of frame: destroyed objects and unloaded scenes go away.</item>
+/// <item>end of frame: destroyed objects and unloaded scenes go away, the host draws, and the sequences that
+/// wait for the end of the frame resume.</item>
 /// </list>
 /// Components that became ready start at the start points before the steps and before the frame callbacks.
 /// Within each kind of callback components run in their <see cref="Component.UpdateOrder"/>, lowest first, and in
@@ -106,11 +107,11 @@ public sealed class Engine
         Invoke(_frame, static c => c.OnFrame(), nameof(Component.OnFrame));
         RunSequences();
         Invoke(_afterFrame, static c => c.OnAfterFrame(), nameof(Component.OnAfterFrame));
-        RunEndOfFrameSequences();
         EndFrame();
         IsInsideFrame = false;
-        Time.FrameCount++;
         FrameEnded?.Invoke();
+        RunEndOfFrameSequences();
+        Time.FrameCount++;
     }
 
     private void RunPhysicsStepCallbacks()
@@ -158,7 +159,7 @@ public sealed class Engine
         if (w < list.Count) list.RemoveRange(w, list.Count - w);
     }
 
-    /// <summary>Resumes the sequences that wait for the end of this frame; one that waits again resumes next frame's end.</summary>
+    /// <summary>Resumes the sequences that wait for the end of this frame, now drawn; one that waits again resumes at the next frame's end.</summary>
     private void RunEndOfFrameSequences()
     {
         var list = Sequences;

@@ -6,7 +6,7 @@ namespace ThrottleLine.Platform;
 /// A timed sequence: a C# iterator advanced once per frame, after the frame callbacks. <c>yield return null</c>
 /// waits one frame; <see cref="Wait"/> gives waits in scaled game time and on conditions; yielding another
 /// iterator runs it to its end first; yielding a <see cref="Sequence"/> waits until that one is done;
-/// <see cref="Wait.EndOfFrame"/> resumes it at the end of the current frame, after the after-frame callbacks.
+/// <see cref="Wait.EndOfFrame"/> resumes it at the end of the current frame, once the host has drawn it.
 /// </summary>
 public sealed class Sequence
 {
@@ -38,7 +38,7 @@ public sealed class Sequence
         Owner.Sequences.Remove(this);
     }
 
-    /// <summary>Resumes a sequence that waited for the end of the frame; the engine calls it after the after-frame callbacks.</summary>
+    /// <summary>Resumes a sequence that waited for the end of the frame; the engine calls it once the frame is drawn.</summary>
     internal void ResumeAtEndOfFrame(float deltaTime)
     {
         if (!WaitsForEndOfFrame) return;
@@ -136,7 +136,7 @@ public static class Wait
 
     public static WaitUntil While(Func<bool> condition) => new(() => !condition());
 
-    /// <summary>Waits until the end of the current frame: after every frame callback, sequence and after-frame callback.</summary>
+    /// <summary>Waits until the end of the current frame: after every callback of it and after the host has drawn it.</summary>
     public static WaitEndOfFrame EndOfFrame { get; } = new();
 }
 

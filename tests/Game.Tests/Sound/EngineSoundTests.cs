@@ -174,11 +174,15 @@ public sealed class EngineSoundTests
     }
 
     [Fact]
-    public void Collision_sounds_leave_the_games_random_stream_alone()
+    public void The_sounds_draws_leave_the_games_random_stream_alone()
     {
         var rig = new Rig();
-        for (int i = 0; i < 10; i++) rig.Sound.PlayCollision(1f);
-        // However many props a car hits, gameplay's draws stay the same.
+        for (int i = 0; i < 10; i++)
+        {
+            rig.Sound.Step(10f, pressedNow: true, held: true, Frame);
+            rig.Sound.PlayCollision(1f);
+        }
+        // The same run with other sounds must stay the same run: gameplay's draws are untouched.
         Assert.Equal(new SeededRandom(3).NextUInt(), rig.Engine.Random.NextUInt());
     }
 

@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace ThrottleLine.Desktop.Tests;
+
+/// <summary>
+/// Every level of the campaign played headless by three drivers over two seeds: one that holds from the start and
+/// never lets go, one that never holds (cruise), and the built-in driver that reads the line. The runs are separate
+/// processes, started together once for the whole class. tools/race-tapes.py plays the same over more seeds.
+/// </summary>
+public sealed class TapeRuns : IDisposable
+{
+    public static readonly int[] Seeds = [1, 2];
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), $"tapes-{Guid.NewGuid():N}");
+    private readonly ConcurrentDictionary<(int Level, int Seed, string Driver), (JsonElement Line, string Log)> _runs = new();
+
+    public TapeRuns()
+    {
+        Directory.CreateDirectory(_dir);
+        var hold = Path.Combine(_dir, "hold.tape");
+        var cruise = Path.Combine(_dir, "cruise.tape");
+        File.WriteAllText(hold, "0 down\n");
+        File.WriteAllText(cruise, "");
+        var jobs = CampaignRuns.Levels.SelectMany(l => Seeds.SelectMany(s => new[] { (l, s, "hold"), (l, s, "cruise"), (l, s, "auto") })).ToArray();
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount) }, job =>
+        {
+            var (level, seed, driver) = job;
+            string[] args = ["--headless", "--level", $"{level}", "--seconds", "150", "--seed", $"{seed}", "--data-dir", Path.Combine(_dir, $"{level}-{seed}-{driver}")];
+            args = driver == "auto" ? [.. args, "--autoplay"] : [.. args, "--input", driver == "hold" ? hold : cruise];
+            var result = GameProcess.Run(args);
+            _runs[job] = (JsonDocument.Parse(result.LastOutputLine).RootElement.Clone(), $"{driver} seed {seed}: exit {result.ExitCode}\n{result.LastOutputLine}");
+        });
+    }
+
+    public JsonElement Line(int level, int seed, string driver, ITestOutputHelper output)
+    {
+        var (line, log) = _runs[(level, seed, driver)];
+        output.WriteLine(log);
+        return line;
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+}
+
+[Collection(GameHostCollection.Name)]
+public sealed class TapeOutcomeTests(TapeRuns runs, ITestOutputHelper output) : IClassFixture<TapeRuns>
+{
+    public static readonly TheoryData<int> Races = new() { 2, 3, 4, 6, 7, 8 };
+
+    public static readonly TheoryData<int> Drives = new() { 1, 5 };
+
+    [Theory]
+    [MemberData(nameof(Races))]
+    public void Holding_from_the_start_loses_a_race_cruising_loses_it_and_reading_the_line_wins_it(int level)
+    {
+        foreach (int seed in TapeRuns.Seeds)
+        {
+            var hold = runs.Line(level, seed, "hold", output);
+            var cruise = runs.Line(level, seed, "cruise", output);
+            var auto = runs.Line(level, seed, "auto", output);
+            Assert.False(IsFirst(hold), $"seed {seed}: holding from the start won");
+            Assert.True(hold.GetProperty("playerHits").GetInt32() > 0, $"seed {seed}: holding hit nothing");
+            Assert.False(IsFirst(cruise), $"seed {seed}: cruising won");
+            Assert.True(IsFirst(auto), $"seed {seed}: the line-reader did not win");
+            Assert.Equal(0, auto.GetProperty("playerStuckResets").GetInt32());
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Drives))]
+    public void Without_opponents_holding_from_the_start_costs_at_least_a_seventh_of_the_time(int level)
+    {
+        foreach (int seed in TapeRuns.Seeds)
+        {
+            var hold = runs.Line(level, seed, "hold", output);
+            var auto = runs.Line(level, seed, "auto", output);
+            Assert.True(auto.GetProperty("finished").GetBoolean());
+            Assert.Equal(0, auto.GetProperty("playerStuckResets").GetInt32());
+            if (!hold.GetProperty("finished").GetBoolean()) continue;
+            double ratio = hold.GetProperty("finishSeconds").GetDouble() / auto.GetProperty("finishSeconds").GetDouble();
+            Assert.True(ratio >= 1.15, $"seed {seed}: holding took {ratio:0.000} times the line-reader's time");
+        }
+    }
+
+    [Fact]
+    public void The_closing_line_counts_the_roadside_by_kind()
+    {
+        var auto = runs.Line(3, 1, "auto", output);
+        var placed = auto.GetProperty("objectsPlaced").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        Assert.True(placed.GetValueOrDefault("barrier") > 0);
+        Assert.Equal(1, placed.GetValueOrDefault("bomb"));
+        Assert.Contains(placed.Keys, k => k.StartsWith("trap", StringComparison.Ordinal));
+        Assert.Equal(0, runs.Line(3, 1, "cruise", output).GetProperty("playerHits").GetInt32());
+    }
+
+    private static bool IsFirst(JsonElement line) =>
+        line.GetProperty("finished").GetBoolean() && (!line.TryGetProperty("place", out var place) || place.GetInt32() == 1);
+}
