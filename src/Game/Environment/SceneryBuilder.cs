@@ -143,6 +143,20 @@ public static class SceneryBuilder
         st.Solid.Quad(P(-0.5f, 0, hf + 0.01f), P(0.5f, 0, hf + 0.01f), P(0.5f, 2f, hf + 0.01f), P(-0.5f, 2f, hf + 0.01f), front, roof * new Color(0.6f, 0.6f, 0.6f));
         st.Shadows.SoftSpot(at + new Vector3(0f, 0.07f, 0f), hs + 1.2f, hf + 1.2f, ShadowColor);
 
+        // At night some roofs carry pulsing red warning lamps.
+        if (night && random.Value < 0.3f)
+        {
+            var lamps = scene.CreateObject("FactoryLamp", root);
+            lamps.Position = P(0f, ridge + 0.3f, 0f);
+            foreach (float s in new[] { -hs * 0.8f, hs * 0.8f })
+            {
+                var lamp = scene.CreateObject("Lamp", lamps);
+                lamp.Position = P(s, ridge + 0.3f, 0f);
+                lamp.AddComponent(new SpriteRenderer { Soft = true, Additive = true, Color = new Color(1f, 0f, 0f, 0f), Size = new Vector2(1.4f, 1.4f) });
+            }
+            lamps.AddComponent<FactoryLamp>();
+        }
+
         // Windows either side of the door; at night they glow and a window light picks their warm colours.
         var windows = night ? st.Glow : st.Solid;
         var lights = night ? WindowLights(scene, root, at) : null;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Quendrix.Vornell;
 using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
@@ -26,6 +27,7 @@ public sealed class GarageGetRandomCar : Component
     public CanvasGroup? cgButtons;
     public CanvasGroup? blockScreen;
     public GarageFrameController? gfc;
+    public ButtonScalerAnimation? scalerAnimation;
 
     private int currentCost;
     private CanvasGroup? cg;
@@ -64,12 +66,16 @@ public sealed class GarageGetRandomCar : Component
     {
         if (buttonGetCar != null) buttonGetCar.Interactable = true;
         if (cg != null) cg.Alpha = 1f;
+        if (scalerAnimation != null) scalerAnimation.playAnimation = true;
     }
 
     public void SetInactive()
     {
         if (buttonGetCar != null) buttonGetCar.Interactable = false;
         if (cg != null) cg.Alpha = CanvasGroup.DimmedAlpha;
+        if (scalerAnimation == null) return;
+        scalerAnimation.playAnimation = false;
+        if (scalerAnimation.GetComponent<UiRect>() is { } rect) rect.Scale = Vector2.One;
     }
 
     public void ChechHideButton()

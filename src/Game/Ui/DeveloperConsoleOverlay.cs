@@ -1,4 +1,5 @@
 using System.Numerics;
+using ThrottleLine.Game.Services;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -7,7 +8,7 @@ namespace ThrottleLine.Game.Ui;
 /// <summary>
 /// The developer console on screen: a panel in the top-left corner with one row per console variable, its
 /// value between a minus and a plus button (a switch flips with one button). F1 shows and hides it. It exists
-/// only in a development run: otherwise the key does nothing and nothing is drawn.
+/// only in a development run, with the material survey beside it: otherwise the key does nothing and nothing is drawn.
 /// </summary>
 public sealed class DeveloperConsoleOverlay : Component
 {
@@ -36,6 +37,8 @@ public sealed class DeveloperConsoleOverlay : Component
     {
         _console = DeveloperConsole.Of(Engine!);
         _group?.SetShown(_console.Enabled);
+        // The material survey (H) comes with the console in development runs.
+        if (_console.Enabled) GameObject.AddComponent<FindAllMaterial>();
     }
 
     protected override void OnFrame()

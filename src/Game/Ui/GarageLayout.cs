@@ -73,6 +73,14 @@ public static class GarageLayout
         var buttonsGroup = buttons.AddComponent<CanvasGroup>();
         var random = UiKit.Button(buttons, RandomButtonName, "", Bottom, new(-200f, -150f), new(380f, 150f), UiPalette.GreenTop, UiPalette.GreenBottom);
         random.GameObject.AddComponent<CanvasGroup>();
+        // An affordable draw pulses gently.
+        var pulse = random.GameObject.AddComponent(new ButtonScalerAnimation
+        {
+            xMultiplyer = 1f,
+            yMultiplyer = 1f,
+            speedAnimation = 0.8f,
+            animationScale = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.05f), new Keyframe(1f, 0f)),
+        });
         var randomBody = random.GameObject.FindChild("Body")!;
         UiKit.Label(UiKit.Element(randomBody, "Title", new Vector2(0.5f), new(0f, -28f), new(360f, 60f)).GameObject, GameTexts.GarageRandom.Text, 40f, Color.White);
         UiKit.Icon(randomBody, "Coin", GameShapes.Coin, new Vector2(0.5f), new(-60f, 32f), 52f, UiPalette.Gold);
@@ -120,7 +128,7 @@ public static class GarageLayout
                 default: gfc.carSecret = colour; gfc.carSecretGray = grey; break;
             }
         }
-        gfc.buttonGetRandomCar = window.AddComponent(new GarageGetRandomCar { costText = price, buttonGetCar = random, cgButtons = buttonsGroup, blockScreen = blockGroup, gfc = gfc });
+        gfc.buttonGetRandomCar = window.AddComponent(new GarageGetRandomCar { scalerAnimation = pulse, costText = price, buttonGetCar = random, cgButtons = buttonsGroup, blockScreen = blockGroup, gfc = gfc });
         window.AddComponent(new GarageGetCurrencyByAds
         {
             getRewardButton = video,

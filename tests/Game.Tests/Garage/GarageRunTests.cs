@@ -116,4 +116,28 @@ public sealed class GarageRunTests : IDisposable
             Assert.Equal((radius, rest, length), (skin.carController!.RadiusWheel, skin.carController.RestLength, model.LocalScale.Z));
         }
     }
+
+    [Fact]
+    public void The_video_button_wakes_within_3_s_of_a_video_loading_and_a_watched_video_pays_200_once()
+    {
+        using var run = Start(0);
+        var ads = new ThrottleLine.Game.Tests.Level.Finish.ScriptedAds { Ready = false }.Install(run.Engine.Scenes.CreateScene("Ads"));
+        run.Tap("GarageButton");
+        var button = run.Engine.FindObjectOfType<GarageGetCurrencyByAds>()!;
+        run.Frames(200);
+        Assert.False(button.Offered);
+        ads.Ready = true;
+        run.Frames(185);
+        Assert.True(button.Offered);
+
+        run.Tap(GarageLayout.VideoButtonName);
+        Assert.Equal([(GarageGetCurrencyByAds.RewardedEvent, GarageGetCurrencyByAds.Placement)], ads.Rewarded);
+        ads.Complete();
+        ads.Fail();
+        run.Frames(2);
+        Assert.Equal(200, GlobalVariables.softCurrency1);
+        Assert.Equal(200, run.Engine.Preferences.GetInt("SoftCurrency1"));
+        // The draw button notices the coins at once: 150 for a common car is now affordable.
+        Assert.True(run.Engine.FindObjectOfType<GarageGetRandomCar>()!.buttonGetCar!.Interactable);
+    }
 }

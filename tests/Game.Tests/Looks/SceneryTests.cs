@@ -42,6 +42,7 @@ public sealed class SceneryTests
         bool lamps = root.GetComponentsInChildren<SpriteRenderer>().Any(s => s.Name == "LampGlow");
         Assert.Equal(biome == BiomType.Night, lamps);
         Assert.Equal(biome == BiomType.Night, root.GetComponentsInChildren<WindowLightController>().Any());
+        Assert.Equal(biome == BiomType.Night, root.GetComponentsInChildren<FactoryLamp>().Any());
     }
 
     private static float Distance(SplinePath path, Vector3 p)
