@@ -2,8 +2,12 @@
 # corner, checkpoints, line-colour zones and coins along the road, and for races the start grid and the
 # opponents' zones. Run from anywhere: python3 tools/make-levels.py (rewrites the files in content/levels/
 # named below).
-import math, json, re, os
+import math, json, re, os, sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import levelgen_biomes
 import levelgen_corners
+import levelgen_police
+import levelgen_traffic
 OUT_DIR=os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', 'content', 'levels')
 def build(segs, spacing=10.0):
     x,y,z = 0.0,0.0,0.0; h = 0.0
@@ -143,8 +147,10 @@ def make(row):
         pos,head=at_distance(d)
         right=(math.cos(math.radians(head)),-math.sin(math.radians(head)))
         objs.append({"type":"coin","name":f"coin{i}","position":[r(pos[0]+right[0]*off),COIN_HEIGHT,r(pos[2]+right[1]*off)],"rotation":[0,r(head),0]})
+    objs+=levelgen_police.place(row,at_distance,length,segs,seg_start)
     objs=levelgen_corners.rework(objs,row,segs,seg_start,at_distance)
-    level={"$schema":"../level.schema.json","name":row["name"],"number":row["number"],"title":row["title"],"biome":"Day","type":row["type"],"difficulty":row["difficulty"],
+    objs+=levelgen_traffic.place(row,segs,seg_start,at_distance,pts,length)
+    level={"$schema":"../level.schema.json","name":row["name"],"number":row["number"],"title":row["title"],"biome":row.get("biome","Day"),"type":row["type"],"difficulty":row["difficulty"],
      "road":{"points":[[r(p[0]),r(p[1]),r(p[2])] for p in pts],"closed":False,"width":8,"step":1,"sidewalk":{"width":1.5,"height":0.2},"ground":{"width":6},
        "colors":{"road":"#3a3d42","sidewalk":"#c9c5bb","ground":"#6f9a4e"}},
      "lighting":{"sunRotation":[50,-30,0],"sunColor":"#fff4e0","sunIntensity":1.0,"ambient":"#5a6478","sky":"#9cc8ee","fog":{"color":"#b8d4ee","start":90,"end":320}},
@@ -153,14 +159,16 @@ def make(row):
      "pathTarget":{"minimumSpeedDistance":5,"maximumSpeedDistance":15},
      "cameraRig":{"commonRotation":[35,0,0],"commonDistance":15},
      "finish":{"percent":0.98},
-     "stuckReset":{"byCheckpoint":True,"seconds":3},
+     # A chase puts a stuck car back on the road, where an anti-police stretch can let it go on.
+     "stuckReset":{"byCheckpoint":"police" not in row,"seconds":3},
      "racingLine":{"distances":[6,7,8,9,10,11,12],"balanceSUCurve":[[0,0],[1,1]]},
      "objects":objs}
     if not row["opponents"]: del level["opponents"]
+    levelgen_biomes.apply(level)
     check_clear(pts,row["file"])
     s=json.dumps(level,indent=2)
     s=re.sub(r'\[\s+([-\d.]+),\s+([-\d.]+),\s+([-\d.]+)\s+\]',r'[\1, \2, \3]',s)
-    s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor|aiZone|coin)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
+    s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor|aiZone|coin|policeCar|roadBlock|pursuit|pursuitStop|policeTeleport|antiPolice|copDestroyer|perfectZone|perfectTap|nitro|trafficStop|trafficStart)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
     open(os.path.join(OUT_DIR, row['file']),'w').write(s+"\n")
 
 
@@ -172,20 +180,22 @@ LEVELS=[
     # The first race: one opponent starts beside the player.
     {"file":"level02.json","name":"Level2","number":2,"title":"First race","type":"normal","difficulty":"easy","opponents":1,
      "segs":[('S',70),('A',60,-45),('S',60),('A',18,95),('S',80),('A',80,30),('S',60),('A',17,-90),('S',70),('A',50,-40),('S',50),('A',20,85),('S',100)]},
-    {"file":"level03.json","name":"Level3","number":3,"title":"Two to beat","type":"normal","difficulty":"medium","opponents":2,
+    {"file":"level03.json","name":"Level3","number":3,"biome":"Desert","title":"Two to beat","type":"normal","difficulty":"medium","opponents":2,
      "segs":[('S',80),('A',50,-60),('S',70),('A',18,100),('S',90),('A',30,-70),('S',60),('A',16,-90),('S',100),('A',60,45),('S',60),('A',20,95),('S',110)]},
     {"file":"level04.json","name":"Level4","number":4,"title":"Full grid","type":"normal","difficulty":"medium","opponents":3,
      "segs":[('S',90),('A',20,60),('A',20,-60),('S',80),('A',70,-40),('S',70),('A',16,-95),('S',120),('A',25,80),('S',60),('A',18,-100),('S',70),('A',50,50),('S',120)]},
     # No opponents: coins all along the road, paid out at the end.
-    {"file":"level05.json","name":"Level5","number":5,"title":"Coin run","type":"bonus","difficulty":"easy","opponents":0,
+    {"file":"level05.json","name":"Level5","number":5,"biome":"Night","title":"Coin run","type":"bonus","difficulty":"easy","opponents":0,
      "segs":[('S',80),('A',80,40),('S',60),('A',28,-60),('S',80),('A',16,90),('S',70),('A',18,-70),('S',100)]},
-    {"file":"level06.json","name":"Level6","number":6,"title":"Hairpins","type":"normal","difficulty":"medium","opponents":2,
+    {"file":"level06.json","name":"Level6","number":6,"biome":"Desert","title":"Hairpins","type":"normal","difficulty":"medium","opponents":2,
      "segs":[('S',100),('A',18,-90),('S',80),('A',40,60),('A',40,-60),('S',90),('A',16,100),('S',140),('A',30,-80),('S',60),('A',60,50),('S',70),('A',17,-95),('S',120)]},
-    {"file":"level07.json","name":"Level7","number":7,"title":"Chicanes","type":"normal","difficulty":"hard","opponents":3,
+    {"file":"level07.json","name":"Level7","number":7,"biome":"Night","title":"Chicanes","type":"normal","difficulty":"hard","opponents":3,
      "segs":[('S',90),('A',15,90),('S',60),('A',17,-80),('A',17,80),('S',130),('A',15,-110),('S',70),('A',35,60),('A',35,-60),('S',90),('A',15,100),('S',150),('A',20,-90),('S',70),('A',16,85),('S',130)]},
     {"file":"level08.json","name":"Level8","number":8,"title":"Long way round","type":"normal","difficulty":"hard","opponents":3,
      "segs":[('S',110),('A',20,-95),('S',90),('A',15,80),('A',15,-80),('S',140),('A',50,60),('S',80),('A',16,100),('S',100),('A',25,-70),('S',60),('A',15,-90),('S',160),('A',40,45),('S',60),('A',18,95),('S',140)]},
 ]
+
+LEVELS+=levelgen_police.ROWS
 
 if __name__=="__main__":
     for row in LEVELS: make(row)

@@ -1,3 +1,4 @@
+using ThrottleLine.Game;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -21,7 +22,7 @@ internal sealed class BareLevelScene
     private readonly World _world;
     private readonly Car[] _cars;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
-    private readonly Surface _carSurface = new(Layers.Car, false);
+    private readonly Surface _carSurface = new(GameLayers.Car, false);
     private readonly Vector3 _along;
     private readonly Vector3 _rewindFrom;
 
@@ -44,7 +45,7 @@ internal sealed class BareLevelScene
     private readonly float _forwardForceHeight;
     private readonly float _groundDistance;
     private readonly Vector3 _probeOffset;
-    private readonly int _wheelMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Sidewalk);
+    private readonly int _wheelMask = (1 << Layers.Default) | (1 << GameLayers.Ground) | (1 << GameLayers.Sidewalk);
 
     private RigidBody? _caster;
     private int _mask;

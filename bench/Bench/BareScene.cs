@@ -1,3 +1,4 @@
+using ThrottleLine.Game;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -26,9 +27,9 @@ internal sealed class BareScene
         _rayFilter = Accept;
 
         var road = BenchLayout.Road();
-        AddMeshes(road.Road, Layers.Ground);
-        AddMeshes(road.Sidewalk, Layers.Sidewalk);
-        AddMeshes(road.OffRoad, Layers.Ground);
+        AddMeshes(road.Road, GameLayers.Ground);
+        AddMeshes(road.Sidewalk, GameLayers.Sidewalk);
+        AddMeshes(road.OffRoad, GameLayers.Ground);
 
         // Matching the rigidbody defaults of our layer: no linear drag, 0.05 per second angular drag.
         var damping = (0f, 1f - MathF.Exp(-0.05f * BenchLayout.Dt));
@@ -53,7 +54,7 @@ internal sealed class BareScene
         foreach (var p in BenchLayout.Cars())
         {
             var body = _world.CreateRigidBody();
-            body.Tag = Layers.Car;
+            body.Tag = GameLayers.Car;
             body.AddShape(new TransformedShape(new BoxShape(BenchLayout.CarSize), -(JVector)BenchLayout.CarCenterOfMass), MassInertiaUpdateMode.Preserve);
             body.SetMassInertia(BenchLayout.CarMass);
             body.Position = p + BenchLayout.CarCenterOfMass;

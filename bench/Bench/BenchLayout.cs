@@ -1,3 +1,4 @@
+using ThrottleLine.Game;
 using System.Numerics;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Splines;
@@ -22,7 +23,7 @@ internal static class BenchLayout
     public static readonly Vector3 CarSize = new(1.8f, 0.6f, 4f);
     public static readonly Vector3 CarCenterOfMass = new(0, -0.2f, 0);
     public static readonly Vector3 GateSize = new(10f, 3f, 1f);
-    public static readonly int SuspensionMask = (1 << Layers.Ground) | (1 << Layers.Sidewalk);
+    public static readonly int SuspensionMask = (1 << GameLayers.Ground) | (1 << GameLayers.Sidewalk);
 
     public static readonly Vector3[] Wheels =
     [

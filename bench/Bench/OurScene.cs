@@ -1,3 +1,4 @@
+using ThrottleLine.Game;
 using System.Numerics;
 using ThrottleLine.Platform;
 
@@ -12,9 +13,9 @@ internal sealed class OurScene
     {
         var scene = _engine.Scenes.CreateScene("bench");
         var road = BenchLayout.Road();
-        AddMeshes(scene, road.Road, "road", Layers.Ground);
-        AddMeshes(scene, road.Sidewalk, "sidewalk", Layers.Sidewalk);
-        AddMeshes(scene, road.OffRoad, "ground", Layers.Ground);
+        AddMeshes(scene, road.Road, "road", GameLayers.Ground);
+        AddMeshes(scene, road.Sidewalk, "sidewalk", GameLayers.Sidewalk);
+        AddMeshes(scene, road.OffRoad, "ground", GameLayers.Ground);
 
         int n = 0;
         foreach (var p in BenchLayout.Crates())
@@ -35,7 +36,7 @@ internal sealed class OurScene
         foreach (var p in BenchLayout.Cars())
         {
             var car = scene.CreateObject($"car {n++}");
-            car.Layer = Layers.Car;
+            car.Layer = GameLayers.Car;
             car.Position = p;
             car.AddComponent<BoxCollider>().Size = BenchLayout.CarSize;
             var rb = car.AddComponent<Rigidbody>();

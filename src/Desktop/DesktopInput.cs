@@ -18,9 +18,15 @@ internal sealed class DesktopInput
     /// <summary>Keys that went down since the last poll, in order; the host reacts to its own (F11) from here.</summary>
     public List<KeyboardKey> Pressed { get; } = new();
 
+    /// <summary>Catches clicks shorter than a frame once the window is open; null leaves the button's state alone to tell.</summary>
+    public MouseClickCatcher? Clicks { get; set; }
+
     public void Poll(InputState input)
     {
-        input.SetPrimarySource(PointerSource.Mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click that began and ended between two frames: down and up again within this one.
+        if (Clicks?.TakeQuickClick(mouseDown) == true) input.SetPrimarySource(PointerSource.Mouse, true);
+        input.SetPrimarySource(PointerSource.Mouse, mouseDown);
         int touches = Raylib.GetTouchPointCount();
         input.SetPrimarySource(PointerSource.Touch, touches > 0);
         // The first touch is the finger the interface follows; without one, the mouse.

@@ -1,4 +1,5 @@
 using ThrottleLine.Game;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.Development;
 using ThrottleLine.Platform;
 
@@ -14,23 +15,34 @@ internal sealed class GameSession
     private readonly RunOptions _options;
     private readonly InputTape? _tape;
     private readonly string _host;
+    private readonly ProcessSignals? _signals;
+    private readonly LogTally _tally = new();
 
-    public GameSession(RunOptions options, RunSettings settings, InputTape? tape, string host)
+    public GameSession(RunOptions options, RunSettings settings, InputTape? tape, string host, ProcessSignals? signals = null)
     {
         _options = options;
         _tape = tape;
         _host = host;
-        Engine = new Engine(options.ToEngineOptions());
-        // Only a player at a window gets a browser; headless runs just log the pages they would open.
-        if (host == "window") Engine.Services.Register<IUrlOpener>(new SystemUrlOpener());
+        _signals = signals;
+        // Without --seed every install would draw the same player name and the same races.
+        Seed = options.Seed ?? System.Random.Shared.Next(1, int.MaxValue);
+        // The log file comes first, so that whatever the engine finds in the data folder is in it.
         Log.OpenFile(options.ResolvedDataDirectory);
-        Log.Info($"{host} run: {(options.StartsWithMenus ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {options.Seed}, content {settings.ContentRoot}");
+        Engine = new Engine(options.ToEngineOptions(Seed));
+        // Only a player at a window gets a browser; headless runs just log the pages they would open.
+        if (host == "window") WebPageOpener.Of(Engine).Launch = WebPageOpener.LaunchSystemOpener;
+        // Before the scenes are built: every label takes its words in this language.
+        var language = LanguageSetting.Choose(Engine, options.Language, LanguageSetting.SystemLocale(Environment.GetEnvironmentVariable));
+        Log.Info($"{host} run: {(options.StartsWithMenus ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {Seed}, language {LanguageSetting.Code(language)}, content {settings.ContentRoot}");
         Launched = GameLauncher.Launch(Engine, settings);
         if (!Launched) Log.Error("the game could not start; see the messages above");
         else if (options.StartsWithMenus && options.Autoplay) AddMenuAutoplay();
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The seed of this run: --seed, or one drawn from the system; the closing line reports it so the run can be repeated.</summary>
+    public int Seed { get; }
 
     public bool Launched { get; }
 
@@ -43,6 +55,7 @@ internal sealed class GameSession
     /// <summary>True once the game finished or the time limit ran out; a failed launch is over at once.</summary>
     public bool IsOver =>
         !Launched
+        || _signals?.Received != null
         || GameLauncher.IsFinished(Engine)
         || (_options.TimeLimit is { } limit && HasReached(limit));
 
@@ -55,13 +68,17 @@ internal sealed class GameSession
     }
 
     /// <summary>
-    /// Ends the run as closing an app would: the game hears the pause first (and may save), then the
-    /// closing line's fields are gathered. The host adds its own and passes them to <see cref="Report"/>.
+    /// Ends the run as closing an app would: the game hears the pause first (and may save), a save that
+    /// failed earlier is tried once more, then the closing line's fields are gathered. The host adds its own
+    /// and passes them to <see cref="Report"/>.
     /// </summary>
     public Dictionary<string, object?> End()
     {
         if (Launched) Engine.SetApplicationPaused(true);
-        return RunReport.Collect(Engine, _options, _host, Launched);
+        Engine.Preferences.Flush();
+        var fields = RunReport.Collect(Engine, _options, _host, Launched, Seed);
+        if (_signals?.Received is { } signal) fields["stoppedBy"] = signal;
+        return fields;
     }
 
     /// <summary>
@@ -76,11 +93,16 @@ internal sealed class GameSession
     }
 
     /// <summary>Writes the closing line and closes the log; returns the exit code.</summary>
-    public int Report(TextWriter output, IReadOnlyDictionary<string, object?> fields)
+    public int Report(TextWriter output, IDictionary<string, object?> fields)
     {
+        // Last, so that everything logged while the run ended is counted too.
+        fields["errors"] = _tally.Errors;
+        fields["warnings"] = _tally.Warnings;
+        _tally.Dispose();
         RunReport.Write(output, fields);
         Log.CloseFile();
         // A level that could not be loaded is a failed run, even though the launch itself went through.
-        return Launched && !GameLauncher.HasFailed(Engine) ? 0 : 1;
+        int code = Launched && !GameLauncher.HasFailed(Engine) ? 0 : 1;
+        return _signals?.ExitCode(code) ?? code;
     }
 }

@@ -11,9 +11,9 @@ internal static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output)
+    public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output, ProcessSignals? signals = null)
     {
-        var session = new GameSession(options, settings, tape, "headless");
+        var session = new GameSession(options, settings, tape, "headless", signals);
         while (!session.IsOver) session.Advance(FrameSeconds);
         return session.Report(output, session.End());
     }

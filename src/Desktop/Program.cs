@@ -4,10 +4,17 @@ namespace ThrottleLine.Desktop;
 
 internal static class Program
 {
-    public static int Main(string[] args) => RunCommand.Create(Run).Parse(args).Invoke();
+    public static int Main(string[] args) => RunCommand.Invoke(args, Run, Console.Out, Console.Error);
 
     private static int Run(RunOptions options)
     {
+        // A picture that cannot be written is told at once, not after the whole run.
+        if (options.ScreenshotPath != null && !ScreenshotRequest.CanWrite(options.ScreenshotPath, out string shotProblem))
+        {
+            Console.Error.WriteLine("error: " + shotProblem);
+            return 1;
+        }
+
         // Before anything else: without a display the window cannot even report why it failed.
         if (!options.Headless && !WindowHost.HasDisplay())
         {
@@ -41,9 +48,18 @@ internal static class Program
             }
         }
 
+        // Held until the process ends: one game at a time writes a data folder.
+        using var folder = DataFolderLock.TryTake(options.ResolvedDataDirectory, out string folderProblem);
+        if (folder == null)
+        {
+            Console.Error.WriteLine("error: " + folderProblem);
+            return 1;
+        }
+
+        using var signals = new ProcessSignals();
         var settings = options.ToRunSettings(contentRoot);
         return options.Headless
-            ? HeadlessRunner.Run(options, settings, tape, Console.Out)
-            : WindowHost.Run(options, settings, tape, Console.Out);
+            ? HeadlessRunner.Run(options, settings, tape, Console.Out, signals)
+            : WindowHost.Run(options, settings, tape, Console.Out, signals);
     }
 }

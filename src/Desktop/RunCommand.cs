@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
+using ThrottleLine.Game.Ui;
 
 namespace ThrottleLine.Desktop;
 
@@ -44,11 +45,10 @@ internal static class RunCommand
             Description = "Folder for preferences and logs (default: the user's data folder).",
             HelpName = "DIR",
         };
-        var seed = new Option<int>("--seed")
+        var seed = new Option<int?>("--seed")
         {
-            Description = "Seed of every random source of the run.",
+            Description = "Seed of every random source of the run, to repeat it (default: drawn from the system).",
             HelpName = "N",
-            DefaultValueFactory = _ => new RunOptions().Seed,
         };
         var screenshot = new Option<string?>("--screenshot")
         {
@@ -73,14 +73,32 @@ internal static class RunCommand
             Description = "Keep running while the window is in the background.",
         };
 
+        var noMsaa = new Option<bool>("--no-msaa")
+        {
+            Description = "Window only: draw without 4x multisample anti-aliasing (faster under software rendering).",
+        };
+
         var uiDemo = new Option<bool>("--ui-demo")
         {
             Description = "Development: show a sample screen of the interface kit over the game (window only).",
         };
 
-        var root = new RootCommand("Throttle Line: hold to drive, let go to brake.")
+        var lang = new Option<GameLanguage?>("--lang")
         {
-            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, uiDemo,
+            Description = "Language of the game's texts: zh (Simplified Chinese) or en (English); default: the last choice, else the system's.",
+            HelpName = "zh|en",
+        };
+        lang.CustomParser = r =>
+        {
+            var token = r.Tokens.Single().Value;
+            var language = LanguageSetting.Parse(token);
+            if (language == null || token.Length != 2) r.AddError($"--lang wants zh or en, not '{token}'.");
+            return language;
+        };
+
+        var root = new RootCommand("Throttle Line: hold to speed up, release to slow down for the corners; the car steers itself.")
+        {
+            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, noMsaa, uiDemo, lang,
         };
         root.Validators.Add(r =>
         {
@@ -107,9 +125,26 @@ internal static class RunCommand
             ScreenshotAt = parsed.GetValue(at),
             Fps = parsed.GetValue(fps),
             PauseOnFocusLoss = !parsed.GetValue(noPause),
+            NoMsaa = parsed.GetValue(noMsaa),
             UiDemo = parsed.GetValue(uiDemo),
+            Language = parsed.GetValue(lang),
         }));
         return root;
+    }
+
+    /// <summary>
+    /// Runs the command line: help and version as the parser gives them; a bad command line is one line
+    /// naming the first fault and pointing at --help, and exit code 1, rather than the whole help text.
+    /// </summary>
+    public static int Invoke(string[] args, Func<RunOptions, int> run, TextWriter output, TextWriter error)
+    {
+        var parsed = Create(run).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine($"error: {parsed.Errors[0].Message} (see --help)");
+            return 1;
+        }
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
     /// <summary>Reads an option's number in the invariant culture and checks its range, with one message for both faults.</summary>

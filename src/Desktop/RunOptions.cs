@@ -1,4 +1,5 @@
 using ThrottleLine.Game;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Desktop;
@@ -36,7 +37,8 @@ public sealed record RunOptions
     /// <summary>Where preferences and logs go; null means the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
-    public int Seed { get; init; } = new EngineOptions().Seed;
+    /// <summary>Seed of every random source; null (no --seed) draws one from the system, so only --seed repeats a run.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>A PNG to write once <see cref="ScreenshotAt"/> seconds have run; the window then closes.</summary>
     public string? ScreenshotPath { get; init; }
@@ -47,6 +49,12 @@ public sealed record RunOptions
     public int Fps { get; init; } = DefaultFps;
 
     public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>Draws the window without multisampling, whatever the settings say.</summary>
+    public bool NoMsaa { get; init; }
+
+    /// <summary>The language asked for on the command line; null keeps the player's choice or the system's.</summary>
+    public GameLanguage? Language { get; init; }
 
     /// <summary>Development: show a sample screen of the interface kit over the game (window only).</summary>
     public bool UiDemo { get; init; }
@@ -71,9 +79,9 @@ public sealed record RunOptions
         Menu = StartsWithMenus,
     };
 
-    public EngineOptions ToEngineOptions() => new()
+    public EngineOptions ToEngineOptions(int seed) => new()
     {
-        Seed = Seed,
+        Seed = seed,
         DataDirectory = ResolvedDataDirectory,
     };
 

@@ -20,7 +20,7 @@ internal static class RunReport
     };
 
     /// <summary>The host's facts about the run, with the game's own fields merged in.</summary>
-    public static Dictionary<string, object?> Collect(Engine engine, RunOptions options, string host, bool launched)
+    public static Dictionary<string, object?> Collect(Engine engine, RunOptions options, string host, bool launched, int seed)
     {
         var fields = new Dictionary<string, object?>
         {
@@ -35,19 +35,19 @@ internal static class RunReport
         fields["physicsSteps"] = engine.Time.PhysicsStepCount;
         fields["gameSeconds"] = Math.Round(engine.Time.Time, 4);
         fields["runSeconds"] = Math.Round(engine.Time.UnscaledTime, 4);
-        fields["seed"] = options.Seed;
-        fields["errors"] = engine.ErrorCount;
+        fields["seed"] = seed;
         return fields;
     }
 
     /// <summary>Through the menus the run never finishes on its own: where it stood is what a script reads.</summary>
     private static void AddMenuFields(Engine engine, Dictionary<string, object?> fields)
     {
-        fields["state"] = GlobalStates.levelState.ToString();
+        // The pause reads as the player sees it.
+        fields["state"] = GlobalStates.levelState == LevelStateTypes.Pause ? "Paused" : GlobalStates.levelState.ToString();
         fields["levelScene"] = MenuAutoplay.LevelScene(engine) is { IsLive: true } scene ? scene.Name : null;
     }
 
-    public static void Write(TextWriter output, IReadOnlyDictionary<string, object?> fields)
+    public static void Write(TextWriter output, IDictionary<string, object?> fields)
     {
         output.WriteLine(JsonSerializer.Serialize(fields, Json));
         output.Flush();

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using ThrottleLine.Desktop.Rendering;
 using ThrottleLine.Game;
+using ThrottleLine.Game.Services;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -27,23 +28,25 @@ internal static class WindowHost
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output)
+    public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output, ProcessSignals? signals = null)
     {
-        var session = new GameSession(options, settings, tape, "window");
+        var session = new GameSession(options, settings, tape, "window", signals);
         if (!session.Launched) return session.Report(output, session.End());
 
         RaylibLog.Install();
-        // No MSAA: under software GL it halves the frame rate for little gain on a phone-shaped window.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // 4x multisampling smooths the cars' and the road's edges; the settings or --no-msaa turn it off.
+        bool msaa = !options.NoMsaa && GameSettings.Current.Msaa;
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         // Escape is the game's back key, not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
         Raylib.SetTargetFPS(options.Fps);
+        using var audio = DesktopAudio.Open(session.Engine);
 
         var shot = new ScreenshotRequest(options.ScreenshotPath, options.ScreenshotAt);
         var pause = new FocusPause(session.Engine, options.PausesOnFocusLoss);
-        var input = new DesktopInput();
+        var input = new DesktopInput { Clicks = MouseClickCatcher.Install() };
         var renderer = new SceneRenderer();
         // Fonts load now, so the first frame's layout pass measures labels with them.
         var ui = new UiRenderer(settings.ContentRoot);
@@ -51,6 +54,7 @@ internal static class WindowHost
         if (options.UiDemo) UiDemoScreen.Build(session.Engine);
         bool windowFullscreen = false;
         bool failed = false;
+        var stats = new FrameStats();
 
         while (!Raylib.WindowShouldClose() && !session.IsOver && !shot.Done)
         {
@@ -77,6 +81,7 @@ internal static class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Render(session.Engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            stats.Count(renderer.DrawnMeshes, renderer.DrawnTriangles);
             ui.Render(session.Engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // The back buffer is read before the swap: after EndDrawing its contents are undefined.
             if (shot.IsDue(session) && !shot.Take()) failed = true;
@@ -85,6 +90,7 @@ internal static class WindowHost
 
         var fields = session.End();
         if (shot.Path != null) fields["screenshot"] = shot.Done && !failed ? shot.Path : null;
+        stats.Report(fields, msaa);
         renderer.Dispose(); // its GPU buffers go before the GL context does
         ui.Dispose();
         Raylib.CloseWindow();

@@ -1,3 +1,4 @@
+using Quendrix.Vornell;
 using ThrottleLine.Game.Content;
 using ThrottleLine.Game.Development;
 using ThrottleLine.Game.Level;
@@ -14,23 +15,12 @@ public static class GameLauncher
     /// <summary>The level a run starts when none is asked for.</summary>
     public const int DefaultLevel = 1;
 
-    private static LevelDefinition? _level;
-    private static LevelCatalog? _catalog;
-    private static SceneLoad? _load;
-    private static LevelRunMonitor? _monitor;
-
-    [ResetOnHostStart]
-    private static void Reset()
-    {
-        _level = null;
-        _catalog = null;
-        _load = null;
-        _monitor = null;
-    }
+    private static LaunchedRun Run(Engine engine) => engine.Services.GetOrCreate<LaunchedRun>();
 
     /// <summary>Registers the content's scenes and starts loading the first one. Returns false (with a logged reason) when the run cannot start.</summary>
     public static bool Launch(Engine engine, RunSettings settings)
     {
+        UiServices.Install(engine, settings.ContentRoot);
         LevelCatalog catalog;
         try
         {
@@ -42,7 +32,8 @@ public static class GameLauncher
             return false;
         }
         foreach (var problem in catalog.Problems) Log.Error(problem.Message);
-        _catalog = catalog;
+        var run = Run(engine);
+        run.Catalog = catalog;
         CarTemplateLoader cars;
         try
         {
@@ -53,10 +44,12 @@ public static class GameLauncher
             Log.Error(e.Message);
             return false;
         }
+        // The game as it ships (the window, through the menus) carries no development monitors.
+        bool developmentAids = settings.Headless || !settings.Menu;
         foreach (var level in catalog.Levels)
         {
             var l = level;
-            engine.Scenes.Register(l.Name, scene => LevelSceneBuilder.Build(scene, l, cars));
+            engine.Scenes.Register(l.Name, scene => new LevelBuildSteps(l, LevelSceneBuilder.Build(scene, l, cars, developmentAids)));
         }
         if (settings.Menu)
         {
@@ -65,22 +58,22 @@ public static class GameLauncher
         }
 
         int wanted = settings.Level ?? DefaultLevel;
-        _level = catalog.ByNumber(wanted);
-        if (_level == null)
+        var chosen = run.Level = catalog.ByNumber(wanted);
+        if (chosen == null)
         {
             var known = string.Join(", ", catalog.Levels.Select(l => l.Number).Order());
             Log.Error($"Level {wanted} cannot be run: no usable level file has that number (usable: {(known.Length > 0 ? known : "none")}).");
             return false;
         }
-        _load = engine.Scenes.LoadSceneAsync(_level.Name);
+        var first = run.Load = engine.Scenes.LoadSceneAsync(chosen.Name);
         // Looked up once: the host asks every frame whether the run is over.
-        _load.Completed += load => _monitor = load.Scene?.RootObjects.Select(r => r.GetComponentInChildren<LevelRunMonitor>()).FirstOrDefault(m => m != null);
+        first.Completed += load => run.Monitor = load.Scene?.RootObjects.Select(r => r.GetComponentInChildren<LevelRunMonitor>()).FirstOrDefault(m => m != null);
         if (settings.Autoplay)
         {
             // The driver sits in the level scene, so that it goes away with it.
-            _load.Completed += load => load.Scene?.CreateObject("Autoplay").AddComponent<AutoplayDriver>();
+            first.Completed += load => load.Scene?.CreateObject("Autoplay").AddComponent<AutoplayDriver>();
         }
-        return !_load.Failed;
+        return !first.Failed;
     }
 
     // ---- start through the menus ------------------------------------------------------------------------
@@ -98,34 +91,35 @@ public static class GameLauncher
     /// </summary>
     private static bool LaunchMenus(Engine engine, LevelCatalog catalog)
     {
-        var basic = catalog.Levels.Where(l => l.Number >= 1).OrderBy(l => l.Number).Select(l => l.Name).ToArray();
+        var basic = CampaignLevels.SceneNames(catalog);
         var secondary = SecondaryScenes(basic);
         engine.Scenes.Register(PreloadSceneName, scene => MainSceneLayout.BuildPreloadScene(scene, MainSceneName));
         engine.Scenes.Register(MainSceneName, scene => MainSceneLayout.BuildMainScene(scene, basic, secondary));
-        _load = engine.Scenes.LoadSceneAsync(PreloadSceneName);
-        return !_load.Failed;
+        var preload = Run(engine).Load = engine.Scenes.LoadSceneAsync(PreloadSceneName);
+        return !preload.Failed;
     }
 
     /// <summary>The levels replayed after the campaign: all but the introduction, or all of them when there are few.</summary>
-    public static string[] SecondaryScenes(string[] basic) => basic.Length > 3 ? basic[2..] : basic;
+    public static string[] SecondaryScenes(string?[] basic) => (basic.Length > 3 ? basic[2..] : basic).OfType<string>().ToArray();
 
     /// <summary>True once the run has reached its end; a level that failed to load ends the run at once.</summary>
-    public static bool IsFinished(Engine engine) => HasFailed(engine) || _monitor is { Finished: true };
+    public static bool IsFinished(Engine engine) => HasFailed(engine) || Run(engine).Monitor is { Finished: true };
 
     /// <summary>True when the run's level could not be loaded.</summary>
-    public static bool HasFailed(Engine engine) => _load is { Failed: true };
+    public static bool HasFailed(Engine engine) => Run(engine).Load is { Failed: true };
 
     /// <summary>Fields the game adds to the run's closing JSON line.</summary>
     public static void Report(Engine engine, IDictionary<string, object?> fields)
     {
+        var launched = Run(engine);
         // Through the menus the level is whichever level scene stands loaded at the end.
-        var level = _level ?? engine.Scenes.LoadedScenes.Select(scene => _catalog?.ByName(scene.Name)).FirstOrDefault(l => l != null);
+        var level = launched.Level ?? engine.Scenes.LoadedScenes.Select(scene => launched.Catalog?.ByName(scene.Name)).FirstOrDefault(l => l != null);
         fields["level"] = level?.Number;
         fields["levelName"] = level?.Name;
-        fields["loaded"] = _load is { IsDone: true, Failed: false };
-        if (_load?.Error != null) fields["loadError"] = _load.Error;
+        fields["loaded"] = launched.Load is { IsDone: true, Failed: false };
+        if (launched.Load?.Error != null) fields["loadError"] = launched.Load.Error;
 
-        if (_monitor is { } run)
+        if (launched.Monitor is { } run)
         {
             fields["progress"] = Math.Round(run.Progress * 100, 2);
             fields["finished"] = run.Finished;
@@ -138,7 +132,7 @@ public static class GameLauncher
         if (engine.FindObjectOfType<GameController>() != null)
         {
             fields["coinsPlaced"] = engine.FindObjectsOfType<Coin>().Count;
-            fields["coinsCollected"] = GameController.coinCollected;
+            fields["coinsCollected"] = LevelTallies.Current.coinCollected;
         }
         if (engine.FindObjectOfType<RaceRunMonitor>() is { } race)
         {

@@ -1,3 +1,4 @@
+using ThrottleLine.Game.Ui;
 using System.Numerics;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
@@ -154,7 +155,7 @@ public class InputTapeTests
         var engine = new Engine();
         Screen.SetSize(540, 960);
         var canvas = UiKit.Canvas(engine.Scenes.CreateScene("ui"), "Canvas");
-        var go = UiKit.Button(canvas.GameObject, "Go", "GO", new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 120f), UiKit.GreenTop, UiKit.GreenBottom);
+        var go = UiKit.Button(canvas.GameObject, "Go", "GO", new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 120f), UiPalette.GreenTop, UiPalette.GreenBottom);
         var clickFrames = new List<int>();
         int frame = 0;
         go.Clicked += () => clickFrames.Add(frame);

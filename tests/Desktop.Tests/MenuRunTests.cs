@@ -1,4 +1,5 @@
 using ThrottleLine.Game.Services.Ads;
+using ThrottleLine.Game.Ui;
 using System.Text.Json;
 using Quendrix.Vornell;
 using ThrottleLine.Game.Development;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using ThrottleLine.Game.Ui;
 using Xunit;
 
 namespace ThrottleLine.Desktop.Tests;
@@ -27,7 +28,10 @@ public class RunCommandTests
             new RunOptions { ScreenshotPath = "shots/a.png", ScreenshotAt = 1, Fps = 30, PauseOnFocusLoss = false }
         },
         { "--fps 0 --level 0", new RunOptions { Fps = 0, Level = 0 } },
+        { "--no-msaa", new RunOptions { NoMsaa = true } },
         { "--menu --headless --autoplay", new RunOptions { Menu = true, Headless = true, Autoplay = true } },
+        { "--lang en", new RunOptions { Language = GameLanguage.English } },
+        { "--lang zh", new RunOptions { Language = GameLanguage.Chinese } },
     };
 
     [Theory]
@@ -54,6 +58,7 @@ public class RunCommandTests
     [InlineData("--level two", "--level wants a whole number, 0 or more, not 'two'")]
     [InlineData("--speed 3", "--speed")]
     [InlineData("--menu --level 2", "--menu plays the saved level: drop --level")]
+    [InlineData("--lang fr", "--lang")]
     public void Rejects_bad_command_lines_without_running(string commandLine, string message)
     {
         var (options, code, errors) = Parse(commandLine);

@@ -9,7 +9,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace ThrottleLine.Desktop.Rendering;
 
 /// <summary>
-/// Draws meshes with per-pixel Lambert light from up to four directional lights plus ambient, and linear fog
+/// Draws meshes with per-pixel Lambert light from up to four directional lights plus ambient, a highlight on
+/// glossy materials (their float "_Glossiness"), and linear fog
 /// by depth. raylib's own shader is unlit; this one keeps raylib's attribute and matrix names so DrawMesh feeds it.
 /// Lighting works on world-space normals, before the axis mirror, so light directions need no mirroring.
 /// </summary>
@@ -25,7 +26,9 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform mat4 matModel;
         out vec2 fragTexCoord;
+        out vec3 fragWorld;
         out vec4 fragColor;
         out vec3 fragNormal;
         out float fragDepth;
@@ -34,6 +37,7 @@ internal sealed unsafe class LitShader : IDisposable
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             fragDepth = gl_Position.w;
         }
@@ -45,6 +49,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 fragColor;
         in vec3 fragNormal;
         in float fragDepth;
+        in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 tint;
@@ -56,6 +61,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform float gloss;
+        uniform vec3 viewPos;
         out vec4 finalColor;
         void main()
         {
@@ -65,8 +72,14 @@ internal sealed unsafe class LitShader : IDisposable
             {
                 vec3 n = normalize(fragNormal);
                 vec3 light = ambient;
-                for (int i = 0; i < lightCount; i++) light += lightColors[i] * max(dot(n, -lightDirs[i]), 0.0);
-                rgb *= light;
+                vec3 shine = vec3(0.0);
+                vec3 toEye = normalize(viewPos - fragWorld);
+                for (int i = 0; i < lightCount; i++)
+                {
+                    light += lightColors[i] * max(dot(n, -lightDirs[i]), 0.0);
+                    if (gloss > 0.0) shine += lightColors[i] * pow(max(dot(n, normalize(toEye - lightDirs[i])), 0.0), 24.0);
+                }
+                rgb = rgb * light + shine * gloss;
             }
             if (fogOn != 0)
             {
@@ -79,7 +92,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly Shader _shader;
     private RlMaterial _material;
-    private readonly int _tint, _unlit, _ambient, _lightCount, _lightDirs, _lightColors, _fogOn, _fogColor, _fogRange;
+    private readonly int _tint, _unlit, _gloss, _viewPos, _ambient, _lightCount, _lightDirs, _lightColors, _fogOn, _fogColor, _fogRange;
     private readonly Vector3[] _dirs = new Vector3[MaxLights];
     private readonly Vector3[] _colors = new Vector3[MaxLights];
 
@@ -96,6 +109,8 @@ internal sealed unsafe class LitShader : IDisposable
         _material.Shader = _shader;
         _tint = Raylib.GetShaderLocation(_shader, "tint");
         _unlit = Raylib.GetShaderLocation(_shader, "unlit");
+        _gloss = Raylib.GetShaderLocation(_shader, "gloss");
+        _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
         _ambient = Raylib.GetShaderLocation(_shader, "ambient");
         _lightCount = Raylib.GetShaderLocation(_shader, "lightCount");
         _lightDirs = Raylib.GetShaderLocation(_shader, "lightDirs");
@@ -107,10 +122,11 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool IsValid { get; }
 
-    /// <summary>Light and fog for the frame: the first <see cref="MaxLights"/> live lights, the ambient colour and the fog settings.</summary>
-    public void SetFrame(IReadOnlyList<Light> lights, Color ambient, in FogSettings fog)
+    /// <summary>Light and fog for the frame: the first <see cref="MaxLights"/> live lights, the ambient colour, the fog settings and the eye for highlights.</summary>
+    public void SetFrame(IReadOnlyList<Light> lights, Color ambient, in FogSettings fog, Vector3 eye)
     {
         if (!IsValid) return;
+        Raylib.SetShaderValue(_shader, _viewPos, eye, ShaderUniformDataType.Vec3);
         int n = 0;
         for (int i = 0; i < lights.Count && n < MaxLights; i++)
         {
@@ -136,6 +152,7 @@ internal sealed unsafe class LitShader : IDisposable
             var tint = material.TryGetColor(Material.TintProperty, out var t) ? new Vector4(t.R, t.G, t.B, t.A) : Vector4.One;
             Raylib.SetShaderValue(_shader, _tint, tint, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(_shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(_shader, _gloss, material.GetFloat(Material.GlossProperty), ShaderUniformDataType.Float);
         }
         var m = GlCamera.ToRaylib(world);
         for (int i = 0; i < chunks.Length; i++) Raylib.DrawMesh(chunks[i], _material, m);

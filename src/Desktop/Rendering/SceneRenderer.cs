@@ -49,6 +49,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (pieces of split meshes count once each).</summary>
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame.</summary>
+    public int DrawnTriangles { get; private set; }
+
     /// <summary>Mesh renderers left out of the last frame because they lay outside the camera's view.</summary>
     public int CulledMeshes { get; private set; }
 
@@ -62,6 +65,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.BeginFrame();
         _poses.BeginFrame(engine.Time.InterpolationFactor);
         DrawnMeshes = 0;
+        DrawnTriangles = 0;
         CulledMeshes = 0;
 
         var registry = RenderRegistry.For(engine);
@@ -87,7 +91,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(AxisMirror.CullFace);
 
-        _lit!.SetFrame(registry.Lights, RenderSettings.AmbientColor, fog);
+        _lit!.SetFrame(registry.Lights, RenderSettings.AmbientColor, fog, camPos);
         int transparentCount = DrawOpaque(registry.MeshRenderers, view);
         DrawTransparent(transparentCount);
 
@@ -187,7 +191,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var material = r.Material ?? DefaultMaterial;
-            if (material.Transparent || material.EffectiveRenderQueue >= Material.TransparentQueue)
+            if (material.Transparent || material.Additive || material.EffectiveRenderQueue >= Material.TransparentQueue)
             {
                 if (transparent == _transparent.Length) Array.Resize(ref _transparent, transparent * 2);
                 _transparent[transparent++] = new TransparentItem
@@ -213,7 +217,10 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref var item = ref items[i];
-            DrawMesh(item.Renderer.Mesh!, item.Renderer.Material ?? DefaultMaterial, item.World);
+            var material = item.Renderer.Material ?? DefaultMaterial;
+            if (material.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
+            DrawMesh(item.Renderer.Mesh!, material, item.World);
+            if (material.Additive) Raylib.EndBlendMode();
             item.Renderer = null!; // no reference kept past the frame
         }
         Rlgl.EnableDepthMask();
@@ -226,6 +233,7 @@ public sealed class SceneRenderer : IDisposable
         var texture = _textures!.Get(material.Texture, _textures.White);
         _lit!.Draw(chunks, material, texture, world);
         DrawnMeshes += chunks.Length;
+        DrawnTriangles += mesh.TriangleCount;
     }
 
     private static float MaxScale(in Matrix4x4 m)
@@ -253,7 +261,7 @@ public sealed class SceneRenderer : IDisposable
                 for (int k = 0; k < points.Length; k++) _linePoints[k] = Vector3.Transform(points[k], world);
                 points = _linePoints.AsSpan(0, points.Length);
             }
-            _ribbon.Build(points, line.StartWidth, line.EndWidth, line.ColorGradient, line.Material?.Color ?? Color.White, view.Position);
+            _ribbon.Build(points, line.StartWidth, line.EndWidth, line.ColorGradient, line.Material?.TintedColor ?? Color.White, view.Position);
             var left = _ribbon.Left;
             var right = _ribbon.Right;
             var colors = _ribbon.Colors;
@@ -278,7 +286,7 @@ public sealed class SceneRenderer : IDisposable
             var half = new Vector2(s.Size.X * scale.X, s.Size.Y * scale.Y) * 0.5f;
             var right = s.Billboard ? camRight : Vector3.Transform(Vector3.UnitX, rot);
             var up = s.Billboard ? camUp : Vector3.Transform(Vector3.UnitY, rot);
-            var texture = _textures!.Get(s.Sprite, _textures.White);
+            var texture = _textures!.Get(s.Sprite, s.Soft ? _textures.Spot : _textures.White);
             QuadBatch.Rect(texture.Id, pos, right * half.X, up * half.Y, ColorConvert.ToRaylib(s.Color));
         }
     }
@@ -291,7 +299,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var e = emitters[i];
             if (e.ParticleCount == 0) continue;
-            var tint = e.Material?.Color ?? Color.White;
+            var tint = e.Material?.TintedColor ?? Color.White;
             uint texture = _textures!.Get(e.Material?.Texture, _textures.Spot).Id;
             uint white = _textures.White.Id;
             bool local = !e.SimulateInWorldSpace;

@@ -1,3 +1,4 @@
+using ThrottleLine.Game.Ui;
 using System.Numerics;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
@@ -24,7 +25,7 @@ internal sealed class UiIcons(UiPainter painter)
         painter.SetGradient(top, bottom, min.Y, size.Y);
         switch (image.Shape)
         {
-            case UiShape.Coin: Coin(top, bottom, accent); break;
+            case GameShapes.Coin: Coin(top, bottom, accent); break;
             case UiShape.Play: Play(); break;
             case UiShape.Home: Home(accent); break;
             case UiShape.Gear: Gear(accent); break;

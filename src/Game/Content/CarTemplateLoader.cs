@@ -33,6 +33,7 @@ public sealed class CarTemplateLoader
                 Name = root.GetProperty("name").GetString()!,
                 Body = root.GetProperty("body").Deserialize<CarBody>(ContentJson.Options)!,
                 Cabin = root.TryGetProperty("cabin", out var cabin) ? cabin.Deserialize<CarCabin>(ContentJson.Options) : null,
+                Look = root.TryGetProperty("look", out var look) ? look.Deserialize<CarLookDefinition>(ContentJson.Options) : null,
                 Wheels = root.GetProperty("wheels").Deserialize<CarWheels>(ContentJson.Options)!,
                 Values = root.TryGetProperty("values", out var values)
                     ? values.Deserialize<Dictionary<string, float>>(ContentJson.Options)!

@@ -6,11 +6,14 @@ namespace ThrottleLine.Game.Content;
 public sealed class LevelLoader
 {
     private readonly JsonContentValidator _validator;
+    private readonly Lazy<CarTemplateLoader> _cars;
+    private readonly Dictionary<string, ContentException?> _templateProblems = new(StringComparer.Ordinal);
 
     public LevelLoader(string contentRoot)
     {
         ContentRoot = contentRoot;
         _validator = new JsonContentValidator(Path.Combine(contentRoot, "level.schema.json"));
+        _cars = new Lazy<CarTemplateLoader>(() => new CarTemplateLoader(contentRoot));
     }
 
     public string ContentRoot { get; }
@@ -32,13 +35,39 @@ public sealed class LevelLoader
         }
         if (level == null) throw new ContentException(path, "", "is empty");
         CheckMeaning(path, level);
+        LevelLimits.Check(path, level);
         for (int i = 0; i < level.Cars.Count; i++)
         {
             var template = Path.Combine(ContentRoot, "cars", level.Cars[i].Template.ToLowerInvariant() + ".json");
             if (!File.Exists(template))
                 throw new ContentException(path, $"/cars/{i}/template", $"names the car template '{level.Cars[i].Template}', but {template} does not exist");
+            CheckTemplate(path, $"/cars/{i}/template", level.Cars[i].Template);
         }
+        // A race builds its opponents from the opponent templates.
+        if (level.Opponents.Count > 0)
+            foreach (var skin in OpponentTemplates) CheckTemplate(path, "/opponents", skin);
         return level with { SourcePath = path };
+    }
+
+    /// <summary>The templates every race picks its opponents' cars from.</summary>
+    public static readonly string[] OpponentTemplates = ["Skin1", "Skin2", "Skin3", "Skin4"];
+
+    /// <summary>A level whose car cannot be built is left out with the level: both files are named.</summary>
+    private void CheckTemplate(string path, string pointer, string name)
+    {
+        if (!_templateProblems.TryGetValue(name, out var problem))
+        {
+            try
+            {
+                _cars.Value.LoadByName(name);
+            }
+            catch (ContentException e)
+            {
+                problem = e;
+            }
+            _templateProblems[name] = problem;
+        }
+        if (problem != null) throw new ContentException(path, pointer, $"needs the car template '{name}', which cannot be used: {problem.Message}", problem);
     }
 
     /// <summary>What the schema cannot say: a road must not double back onto the same point; one player car at most.</summary>

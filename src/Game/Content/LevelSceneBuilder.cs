@@ -4,7 +4,9 @@ using ThrottleLine.Game.Environment;
 using ThrottleLine.Game.Level;
 using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.RacingLine;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.Vehicle;
+using ThrottleLine.Game.Vehicle.Effects;
 using ThrottleLine.Game.World;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Splines;
@@ -22,11 +24,15 @@ public static class LevelSceneBuilder
     /// <summary>Placed objects made per frame while loading.</summary>
     private const int ObjectsPerStep = 16;
 
-    public static IEnumerable<float> Build(Scene scene, LevelDefinition level, CarTemplateLoader cars)
+    /// <param name="developmentAids">Adds the run monitors, the stand-alone start and the press marks that development and headless runs use.</param>
+    public static IEnumerable<float> Build(Scene scene, LevelDefinition level, CarTemplateLoader cars, bool developmentAids = true)
     {
         // Templates are read first: a missing or broken one fails the load before anything is built.
         var templates = level.Cars.Select(c => cars.LoadByName(c.Template)).ToList();
+        scene.Engine.Services.Register(cars);
         BuildLighting(scene, level.Lighting);
+        var biome = Enum.TryParse(level.Biome, out BiomType parsed) ? parsed : BiomType.Day;
+        var environment = BiomeLooks.Build(scene, biome);
         if (level.Cars.Count == 0) BuildCamera(scene, level.Camera, level.Road);
         yield return 0.05f;
 
@@ -48,9 +54,9 @@ public static class LevelSceneBuilder
         var roadRoot = scene.CreateObject("Road");
         var colors = level.Road.Colors;
         var pieces = new List<(MeshData Data, string Name, string Tag, int Layer, Color Color)>();
-        foreach (var d in mesh.Road) pieces.Add((d, "Road-Surface", "Road", Layers.Ground, colors.Road));
-        foreach (var d in mesh.Sidewalk) pieces.Add((d, "Sidewalk", "Sidewalk", Layers.Sidewalk, colors.Sidewalk));
-        foreach (var d in mesh.OffRoad) pieces.Add((d, "Shoulder", "OffRoad", Layers.Ground, colors.Ground));
+        foreach (var d in mesh.Road) pieces.Add((d, "Road-Surface", "Road", GameLayers.Ground, colors.Road));
+        foreach (var d in mesh.Sidewalk) pieces.Add((d, "Sidewalk", "Sidewalk", GameLayers.Sidewalk, colors.Sidewalk));
+        foreach (var d in mesh.OffRoad) pieces.Add((d, "Shoulder", "OffRoad", GameLayers.Ground, colors.Ground));
         for (int i = 0; i < pieces.Count; i++)
         {
             var (data, name, tag, layer, color) = pieces[i];
@@ -63,10 +69,14 @@ public static class LevelSceneBuilder
         }
 
         BuildTerrain(scene, path, colors.Ground);
+        SceneryBuilder.Build(scene, path, level.Road, biome, level.Number);
         yield return 0.75f;
 
-        CameraController? rig = null;
-        for (int i = 0; i < level.Cars.Count; i++) rig = PlaceCar(scene, level, track, level.Cars[i], templates[i]) ?? rig;
+        if (level.Cars.Count > 0) WheelEffects.BuildManagers(scene);
+        PlayerCar? player = null;
+        for (int i = 0; i < level.Cars.Count; i++) player = PlaceCar(scene, level, track, level.Cars[i], templates[i], developmentAids) ?? player;
+        var rig = player?.Rig;
+        BiomeLooks.Follow(environment, rig, biome);
         var opponents = level.Opponents.Count > 0 ? PlaceOpponents(scene, level, track, cars, rig) : null;
         if (level.Cars.Count > 0) PlaceFinishLine(scene, level, path);
         yield return 0.8f;
@@ -76,7 +86,15 @@ public static class LevelSceneBuilder
         var coinLooks = new Lazy<(Mesh, Material)>(CoinLooks);
         for (int i = 0; i < objects.Count; i++)
         {
-            var placed = Place(scene, objects[i], i, coinLooks);
+            GameObject placed;
+            try
+            {
+                placed = Place(scene, objects[i], i, coinLooks);
+            }
+            catch (Exception e) when (e is not ContentException)
+            {
+                throw new ContentException(level.SourcePath, $"/objects/{i}", $"cannot be placed: {e.Message}", e);
+            }
             if (objects[i].Type == "aiZone") zones.Add(placed);
             if ((i + 1) % ObjectsPerStep == 0) yield return 0.8f + 0.2f * (i + 1) / objects.Count;
         }
@@ -90,19 +108,30 @@ public static class LevelSceneBuilder
 
         if (level.Cars.Count > 0)
         {
-            // A drive is watched for the run's report; the demonstration level has nobody driving.
-            var monitor = scene.CreateObject("RunMonitor");
-            monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
-            monitor.AddComponent<DevelopmentLevelStart>();
-            monitor.AddComponent<PredictionAccuracyMonitor>();
-            if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2, FinishPercent = level.Finish.Percent });
+            if (developmentAids)
+            {
+                // A drive is watched for the run's report; the demonstration level has nobody driving.
+                var monitor = scene.CreateObject("RunMonitor");
+                monitor.AddComponent(new LevelRunMonitor { FinishPercent = level.Finish.Percent, RoadHalfWidth = level.Road.Width / 2 });
+                monitor.AddComponent<DevelopmentLevelStart>();
+                monitor.AddComponent<PredictionAccuracyMonitor>();
+                monitor.AddComponent<WorldRunReport>();
+                if (opponents != null) monitor.AddComponent(new RaceRunMonitor { RoadHalfWidth = level.Road.Width / 2, FinishPercent = level.Finish.Percent });
+            }
 
-            scene.CreateObject("ChangeEnvironment").AddComponent<ChangeEnvironment>();
-            var controller = new GameController();
-            if (Enum.TryParse(level.Biome, out BiomType biom)) controller.Biom = biom;
+            // The controller gets what this builder made; it looks up only the main scene's parts.
+            var controller = new GameController
+            {
+                cameraController = rig,
+                setSkinForAI = opponents,
+                environment = environment,
+                playerRB = player?.Body,
+                Biom = biome,
+            };
             if (Enum.TryParse(level.Difficulty, out LevelDiffType difficulty)) controller.LevelDifficulty = difficulty;
             if (Enum.TryParse(level.Type, out LevelGameType type)) controller.LevelType = type;
             controller.gameBonus = controller.LevelType == LevelGameType.bonus;
+            controller.gameWithCops = level.Objects.Any(o => o.Type == PolicePlacer.PoliceCar);
             scene.CreateObject("GameController").AddComponent(controller);
         }
     }
@@ -111,7 +140,10 @@ public static class LevelSceneBuilder
     /// A car on the road at its start place, with the steering target that runs ahead of it and, for the
     /// player's car, the camera rig that follows it.
     /// </summary>
-    private static CameraController? PlaceCar(Scene scene, LevelDefinition level, SplineTrack track, CarPlacement placement, CarTemplate template)
+    /// <summary>The player's car as the level controller needs it: its camera rig and its body.</summary>
+    private sealed record PlayerCar(CameraController Rig, Rigidbody Body);
+
+    private static PlayerCar? PlaceCar(Scene scene, LevelDefinition level, SplineTrack track, CarPlacement placement, CarTemplate template, bool developmentAids)
     {
         var path = track.Path!;
         var start = path.Evaluate(placement.Percent);
@@ -164,10 +196,11 @@ public static class LevelSceneBuilder
             }
             var rigController = CameraRigFactory.Build(scene, car.Root, settings);
             var input = scene.CreateObject("PlayerInput");
-            input.AddComponent(new CarInputSystem { cameraController = rigController });
+            NitroLooks.AttachEffects(scene, car);
+            input.AddComponent(new CarInputSystem { cameraController = rigController, psWind = NitroLooks.Wind(scene, car) });
             // Development aid: remembers where the player pressed and released.
-            input.AddComponent<PointLineCreator>();
-            return rigController;
+            if (developmentAids) input.AddComponent<PointLineCreator>();
+            return new PlayerCar(rigController, car.Body);
         }
         return null;
     }
@@ -178,7 +211,8 @@ public static class LevelSceneBuilder
     /// </summary>
     private static SetSkinForAI PlaceOpponents(Scene scene, LevelDefinition level, SplineTrack track, CarTemplateLoader cars, CameraController? rig)
     {
-        var canvas = UiKit.Canvas(scene, "OpponentTags").GameObject;
+        // The tags belong to the world: beneath every panel of the interface.
+        var canvas = UiKit.Canvas(scene, "OpponentTags", InterfaceLayers.WorldMarkers).GameObject;
         var tags = new MarkerAI[3];
         for (int i = 0; i < tags.Length; i++) tags[i] = MarkerAI.Create(canvas, $"Tag{i + 1}");
         var markers = scene.CreateObject("MarkerController").AddComponent(new MarkerController
@@ -249,30 +283,13 @@ public static class LevelSceneBuilder
     /// <summary>A chequered band across the road under a banner on two posts beyond the grass: the line to cross.</summary>
     private static void BuildFinishGantry(Scene scene, GameObject line, LevelDefinition level)
     {
-        var white = new Material("FinishWhite", new Color(0.95f, 0.95f, 0.95f));
-        var black = new Material("FinishBlack", new Color(0.08f, 0.08f, 0.1f));
-        const float square = 1f;
-        var tile = Mesh.Box(new Vector3(square, 0.02f, square));
-        int across = (int)MathF.Round(level.Road.Width / square);
-        for (int row = 0; row < 2; row++)
-        for (int i = 0; i < across; i++)
-        {
-            var t = scene.CreateObject("FinishTile", line);
-            // Just above the road surface (the line stands 1.5 m up), so it never flickers into the asphalt.
-            t.LocalPosition = new Vector3((i + 0.5f) * square - level.Road.Width / 2, -1.5f + 0.03f, (row - 0.5f) * square);
-            t.AddComponent(new MeshRenderer { Mesh = tile, Material = (i + row) % 2 == 0 ? white : black });
-        }
         float postX = level.Road.Width / 2 + level.Road.Sidewalk.Width + level.Road.Ground.Width - 0.5f;
-        var postMesh = Mesh.Box(new Vector3(0.4f, 6f, 0.4f));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var post = scene.CreateObject("FinishPost", line);
-            post.LocalPosition = new Vector3(side * postX, 1.5f, 0f);
-            post.AddComponent(new MeshRenderer { Mesh = postMesh, Material = white });
-        }
-        var banner = scene.CreateObject("FinishBanner", line);
-        banner.LocalPosition = new Vector3(0f, 4.2f, 0f);
-        banner.AddComponent(new MeshRenderer { Mesh = Mesh.Box(new Vector3(2f * postX + 0.4f, 1.1f, 0.25f)), Material = new Material("FinishBanner", new Color(0.9f, 0.2f, 0.25f)) });
+        var gantry = scene.CreateObject("FinishGantry", line);
+        gantry.AddComponent(new MeshRenderer { Mesh = FinishGantryModel.Build(level.Road.Width, postX), Material = new Material("FinishGantry", Color.White) });
+        // The lettering faces the cars coming up to the line.
+        var title = scene.CreateObject("FinishTitle", line);
+        title.LocalPosition = new Vector3(0f, FinishGantryModel.BannerHeight - 0.02f, -FinishGantryModel.BannerDepth / 2f - 0.02f);
+        title.AddComponent(new TextLabel3D { Text = "FINISH", FontSize = 0.62f, Color = Color.White, Billboard = false });
     }
 
     private static void BuildLighting(Scene scene, LightingDefinition lighting)
@@ -332,7 +349,7 @@ public static class LevelSceneBuilder
         var centre = (min + max) / 2;
         var terrain = scene.CreateObject("Terrain");
         terrain.Tag = "OffRoad";
-        terrain.Layer = Layers.Ground;
+        terrain.Layer = GameLayers.Ground;
         terrain.Position = new Vector3(centre.X, min.Y - 0.05f, centre.Z);
         var plane = Mesh.Plane(size.X, size.Y);
         terrain.AddComponent(new MeshRenderer { Mesh = plane, Material = new Material("Terrain", color * new Color(0.85f, 0.85f, 0.85f)) });
@@ -380,6 +397,7 @@ public static class LevelSceneBuilder
                 go.AddComponent(new MeshRenderer { Mesh = coinLooks.Value.Mesh, Material = coinLooks.Value.Material });
                 go.AddComponent(new SphereCollider { Radius = CoinReach, IsTrigger = true });
                 go.AddComponent<Coin>();
+                go.AddComponent<Spinner>();
                 break;
             case "aiZone":
                 go.AddComponent(new BoxCollider { Size = def.Size, IsTrigger = true });
@@ -401,20 +419,10 @@ public static class LevelSceneBuilder
         _ => throw new InvalidDataException($"aiZone objects have zone A, B or C, not '{zone}'"),
     };
 
-    private const float CoinRadius = 0.45f;
-    private const float CoinThickness = 0.08f;
     private const float CoinReach = 0.9f;
 
-    /// <summary>The look every coin of a level shares: a thin gold disc whose axis runs along +z.</summary>
-    private static (Mesh, Material) CoinLooks()
-    {
-        var mesh = Mesh.Cylinder(CoinRadius, CoinThickness, 20);
-        var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        mesh.Positions = mesh.Positions.Select(p => Vector3.Transform(p, upright)).ToArray();
-        mesh.Normals = mesh.Normals.Select(n => Vector3.Transform(n, upright)).ToArray();
-        mesh.Name = "Coin";
-        return (mesh, new Material("Coin", new Color(1f, 0.78f, 0.16f)));
-    }
+    /// <summary>The look every coin of a level shares.</summary>
+    private static (Mesh, Material) CoinLooks() => (CoinModel.Build(), CoinModel.CreateMaterial());
 
     private static Vector3 Centre(IReadOnlyList<Vector3> points)
     {

@@ -18,6 +18,10 @@ public static class ObjectPlacers
     private static readonly IObjectPlacer[] All =
     [
         new World.RoadsidePlacer(),
+        new Opponents.PolicePlacer(),
+        new World.WorldObjectPlacer(),
+        new Vehicle.NitroPlacer(),
+        new RacingLine.PerfectPlacer(),
     ];
 
     public static bool TryPlace(Scene scene, PlacedObject def, GameObject go)

@@ -22,8 +22,8 @@ public sealed class MenuAutoplay : Component
     /// <summary>What it answers wherever it shows, before anything else: the consent, an advert's close, a rating window's close.</summary>
     public static readonly string[] OverlayButtonNames =
     [
-        Services.Ads.AdsLayout.ConsentAcceptButtonName,
-        Services.Ads.AdsLayout.AdCloseButtonName,
+        Ui.AdsLayout.ConsentAcceptButtonName,
+        Ui.AdsLayout.AdCloseButtonName,
         Ui.RateUsLayout.FinalWindowName + "CloseButton",
         Ui.RateUsLayout.MenuWindowName + "CloseButton",
     ];

@@ -16,6 +16,14 @@ public sealed class ChangeEnvironment : Component
     public Material? skyboxDesert;
     public Material? skyboxNight;
 
+    /// <summary>The sky material of a biome.</summary>
+    public Material? SkyOf(Level.BiomType biome) => biome switch
+    {
+        Level.BiomType.Desert => skyboxDesert,
+        Level.BiomType.Night => skyboxNight,
+        _ => skyboxDay,
+    };
+
     public void SetDay() => Apply(skyboxDay, DayFog);
 
     public void SetDesert() => Apply(skyboxDesert, DesertFog);

@@ -15,7 +15,7 @@ public sealed class FieldCurrencyCollector : Component
     private const string MainCanvasTag = "MainCanvas";
     private const float LingerSeconds = 0.25f;
 
-    public static FieldCurrencyCollector? Instance { get; private set; }
+    public static FieldCurrencyCollector? Instance => Engine.Service<FieldCurrencyCollector>();
 
     /// <summary>One flying coin: an object with a rectangle and an image.</summary>
     public GameObject? currencyObject;
@@ -44,15 +44,7 @@ public sealed class FieldCurrencyCollector : Component
     public List<Vector2> startImagePos = new();
     public int currentObjID;
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
-
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnCreate() => ProvideService(this);
 
     protected override void OnStart()
     {

@@ -14,7 +14,7 @@ public sealed class FieldCurrencyCounter : Component
 {
     private const int RollSteps = 20;
 
-    public static FieldCurrencyCounter? Instance { get; private set; }
+    public static FieldCurrencyCounter? Instance => Engine.Service<FieldCurrencyCounter>();
 
     public UiText? currencyCounter;
     public CurrencyTypes CurrencyType = CurrencyTypes.Soft1;
@@ -42,15 +42,7 @@ public sealed class FieldCurrencyCounter : Component
     /// <summary>Seconds over which a world collection launches its coins; screen collections keep the last value.</summary>
     public float timerGenerationObject;
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
-
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnCreate() => ProvideService(this);
 
     protected override void OnStart()
     {

@@ -1,10 +1,11 @@
 using System.Globalization;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
+using ThrottleLine.Game.Ui;
 
 namespace Quendrix.Vornell;
 
-/// <summary>The head-up display's level label ("关卡" and the number, each in its own size) and the level progress bar.</summary>
+/// <summary>The head-up display's level label (the word "level" and the number, each in its own size) and the level progress bar.</summary>
 public sealed class FieldGameProgress : Component
 {
     public bool useLevelNumber = true;
@@ -46,7 +47,7 @@ public sealed class FieldGameProgress : Component
     public string LabelText(int level)
     {
         var c = CultureInfo.InvariantCulture;
-        return "<size=" + firstWordSize.ToString(c) + "%><voffset=" + firstWordOffset.ToString(c) + "em>" + "关卡"
+        return "<size=" + firstWordSize.ToString(c) + "%><voffset=" + firstWordOffset.ToString(c) + "em>" + GameTexts.Level.Text
             + " <size=" + secondWordSize.ToString(c) + "%><voffset=" + secondWordOffset.ToString(c) + "em>" + level.ToString(c);
     }
 }

@@ -5,8 +5,9 @@ namespace Quendrix.Vornell;
 /// <summary>Which screen the game is on. Only <see cref="GlobalStatesController"/> writes it; it outlives level scenes.</summary>
 public sealed class GlobalStates : Component
 {
-    public static LevelStateTypes levelState;
-
-    [ResetOnHostStart]
-    private static void Reset() => levelState = LevelStateTypes.None;
+    public static LevelStateTypes levelState
+    {
+        get => Engine.State<GlobalStatesValue>().levelState;
+        set => Engine.State<GlobalStatesValue>().levelState = value;
+    }
 }

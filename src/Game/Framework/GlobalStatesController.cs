@@ -11,7 +11,7 @@ namespace Quendrix.Vornell;
 /// </summary>
 public sealed class GlobalStatesController : Component
 {
-    public static GlobalStatesController? Instance { get; private set; }
+    public static GlobalStatesController? Instance => Engine.Service<GlobalStatesController>();
 
     public WindowAnimator? mainMenu;
     public WindowAnimator? gameMenu;
@@ -23,10 +23,7 @@ public sealed class GlobalStatesController : Component
 
     private bool _menuScheduled;
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
-
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => ProvideService(this);
 
     protected override void OnEnable()
     {
@@ -34,11 +31,6 @@ public sealed class GlobalStatesController : Component
         if (_menuScheduled) return;
         _menuScheduled = true;
         StartSequence(DefferedSelectMainMenu());
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>One frame of grace lets every object of the main scene subscribe and set up its window first.</summary>

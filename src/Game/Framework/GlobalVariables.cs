@@ -4,7 +4,7 @@ using ThrottleLine.Platform;
 namespace Quendrix.Vornell;
 
 /// <summary>
-/// The player's persistent variables, one set per process: six balances, the world and level index, three upgrade
+/// The player's persistent variables, one set per engine: six balances, the world and level index, three upgrade
 /// parameters, the player's name and the switches for advertisements, interface and debug logging. They are loaded
 /// once from the engine's preference store by <see cref="Initialization"/> and written back key by key when a
 /// caller asks for it. Every value goes through its write accessor, which keeps the numbers from going negative.
@@ -24,106 +24,89 @@ public static class GlobalVariables
     private const string DebugModeKey = "DebugMode";
     private const int PlayerNameMaxLength = 15;
 
-    private static int _softCurrency1;
-    private static int _softCurrency2;
-    private static int _softCurrency3;
-    private static int _hardCurrency1;
-    private static int _hardCurrency2;
-    private static int _hardCurrency3;
-    private static int _worldOfGame;
-    private static int _levelOfGame;
 
     /// <summary>Per-level stars; kept for the framework's interface, the game fills none.</summary>
-    public static LevelStats[] levelStats = [];
+    public static LevelStats[] levelStats { get => S.levelStats; set => S.levelStats = value; }
 
-    private static int _upgradeParameter1;
-    private static int _upgradeParameter2;
-    private static int _upgradeParameter3;
-    private static string? _playerName;
-    private static bool _showADs;
-    private static bool _showUI;
-    private static bool _debugMode;
-    private static bool init;
 
-    public static int softCurrency1 { get => _softCurrency1; private set => _softCurrency1 = NotNegative(value); }
-    public static int softCurrency2 { get => _softCurrency2; private set => _softCurrency2 = NotNegative(value); }
-    public static int softCurrency3 { get => _softCurrency3; private set => _softCurrency3 = NotNegative(value); }
-    public static int hardCurrency1 { get => _hardCurrency1; private set => _hardCurrency1 = NotNegative(value); }
-    public static int hardCurrency2 { get => _hardCurrency2; private set => _hardCurrency2 = NotNegative(value); }
-    public static int hardCurrency3 { get => _hardCurrency3; private set => _hardCurrency3 = NotNegative(value); }
+    public static int softCurrency1 { get => S.softCurrency1; private set => S.softCurrency1 = NotNegative(value); }
+    public static int softCurrency2 { get => S.softCurrency2; private set => S.softCurrency2 = NotNegative(value); }
+    public static int softCurrency3 { get => S.softCurrency3; private set => S.softCurrency3 = NotNegative(value); }
+    public static int hardCurrency1 { get => S.hardCurrency1; private set => S.hardCurrency1 = NotNegative(value); }
+    public static int hardCurrency2 { get => S.hardCurrency2; private set => S.hardCurrency2 = NotNegative(value); }
+    public static int hardCurrency3 { get => S.hardCurrency3; private set => S.hardCurrency3 = NotNegative(value); }
 
     /// <summary>Stored and saved; nothing in the game reads it.</summary>
-    public static int worldOfGame { get => _worldOfGame; private set => _worldOfGame = NotNegative(value); }
+    public static int worldOfGame { get => S.worldOfGame; private set => S.worldOfGame = NotNegative(value); }
 
     /// <summary>The level the player plays next, counted from 1.</summary>
-    public static int levelOfGame { get => _levelOfGame; private set => _levelOfGame = NotNegative(value); }
+    public static int levelOfGame { get => S.levelOfGame; private set => S.levelOfGame = NotNegative(value); }
 
-    public static int upgradeParameter1 { get => _upgradeParameter1; private set => _upgradeParameter1 = NotNegative(value); }
-    public static int upgradeParameter2 { get => _upgradeParameter2; private set => _upgradeParameter2 = NotNegative(value); }
-    public static int upgradeParameter3 { get => _upgradeParameter3; private set => _upgradeParameter3 = NotNegative(value); }
+    public static int upgradeParameter1 { get => S.upgradeParameter1; private set => S.upgradeParameter1 = NotNegative(value); }
+    public static int upgradeParameter2 { get => S.upgradeParameter2; private set => S.upgradeParameter2 = NotNegative(value); }
+    public static int upgradeParameter3 { get => S.upgradeParameter3; private set => S.upgradeParameter3 = NotNegative(value); }
 
     /// <summary>Created on the first run; null until <see cref="Initialization"/>.</summary>
-    public static string? playerName { get => _playerName; private set => _playerName = CutName(value); }
+    public static string? playerName { get => S.playerName; private set => S.playerName = CutName(value); }
 
     /// <summary>Gates interstitial and banner advertisements.</summary>
-    public static bool showADs { get => _showADs; private set => _showADs = value; }
+    public static bool showADs { get => S.showADs; private set => S.showADs = value; }
 
     /// <summary>Stored and saved; nothing in the game reads it.</summary>
-    public static bool showUI { get => _showUI; private set => _showUI = value; }
+    public static bool showUI { get => S.showUI; private set => S.showUI = value; }
 
     /// <summary>Lets <see cref="MSDebug"/> print its everyday messages.</summary>
-    public static bool debugMode { get => _debugMode; private set => _debugMode = value; }
+    public static bool debugMode { get => S.debugMode; private set => S.debugMode = value; }
+
+    /// <summary>The values of the running engine; without one, a blank set that nothing keeps.</summary>
+    private static GlobalVariablesState S => Engine.State<GlobalVariablesState>();
 
     /// <summary>The preference store of the running engine; the variables have no other home.</summary>
     private static PreferenceStore Store => Engine.Current?.Preferences
         ?? throw new InvalidOperationException("GlobalVariables needs a running engine: its values live in the engine's preference store.");
 
-    [ResetOnHostStart]
-    private static void ResetToProcessStart()
-    {
-        _softCurrency1 = _softCurrency2 = _softCurrency3 = 0;
-        _hardCurrency1 = _hardCurrency2 = _hardCurrency3 = 0;
-        _worldOfGame = _levelOfGame = 0;
-        levelStats = [];
-        _upgradeParameter1 = _upgradeParameter2 = _upgradeParameter3 = 0;
-        _playerName = null;
-        _showADs = _showUI = _debugMode = false;
-        init = false;
-    }
-
     // ---- loading ---------------------------------------------------------------------------------
 
-    /// <summary>Loads the variables once per process, writing the first-run values first when the store has none.</summary>
+    /// <summary>Loads the variables once per engine, writing the first-run values first when the store has none.</summary>
     public static void Initialization()
     {
-        if (init) return;
+        if (S.init) return;
         var store = Store;
         if (store.GetInt(MarkerKey) != 1) WriteFirstRunValues(store);
         SplitData(store);
-        init = true;
+        S.init = true;
     }
 
+    /// <summary>
+    /// Only keys the store lacks: on a true first run that is all of them, but a file whose marker was lost
+    /// (a bad value left out on reading) must not have its readable progress replaced by zeros.
+    /// </summary>
     private static void WriteFirstRunValues(PreferenceStore store)
     {
-        store.SetInt(CurrencyKey(CurrencyTypes.Soft1)!, 0);
-        store.SetInt(CurrencyKey(CurrencyTypes.Soft2)!, 0);
-        store.SetInt(CurrencyKey(CurrencyTypes.Soft3)!, 0);
-        store.SetInt(CurrencyKey(CurrencyTypes.Hard1)!, 0);
-        store.SetInt(CurrencyKey(CurrencyTypes.Hard2)!, 0);
-        store.SetInt(CurrencyKey(CurrencyTypes.Hard3)!, 0);
-        store.SetInt(WorldKey, 1);
-        store.SetInt(LevelKey, 1);
-        store.SetString(LevelStatsKey, "");
-        store.SetInt(Upgrade1Key, 0);
-        store.SetInt(Upgrade2Key, 0);
-        store.SetInt(Upgrade3Key, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Soft1)!, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Soft2)!, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Soft3)!, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Hard1)!, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Hard2)!, 0);
+        FirstRun(store, CurrencyKey(CurrencyTypes.Hard3)!, 0);
+        FirstRun(store, WorldKey, 1);
+        FirstRun(store, LevelKey, 1);
+        if (!store.HasKey(LevelStatsKey)) store.SetString(LevelStatsKey, "");
+        FirstRun(store, Upgrade1Key, 0);
+        FirstRun(store, Upgrade2Key, 0);
+        FirstRun(store, Upgrade3Key, 0);
         int number = Engine.Current!.Random.Range(100000, 999999);
-        store.SetString(PlayerNameKey, "Player" + number.ToString(CultureInfo.InvariantCulture));
-        store.SetInt(ShowADsKey, 1);
-        store.SetInt(ShowUIKey, 1);
-        store.SetInt(DebugModeKey, 1);
+        if (!store.HasKey(PlayerNameKey)) store.SetString(PlayerNameKey, "Player" + number.ToString(CultureInfo.InvariantCulture));
+        FirstRun(store, ShowADsKey, 1);
+        FirstRun(store, ShowUIKey, 1);
+        FirstRun(store, DebugModeKey, 1);
         // Last, so that a first run cut short writes the defaults again at the next start.
         store.SetInt(MarkerKey, 1);
+    }
+
+    private static void FirstRun(PreferenceStore store, string key, int value)
+    {
+        if (!store.HasKey(key)) store.SetInt(key, value);
     }
 
     private static void SplitData(PreferenceStore store)
@@ -150,7 +133,7 @@ public static class GlobalVariables
     public static void ClearData()
     {
         Store.DeleteAll();
-        init = false;
+        S.init = false;
         Initialization();
     }
 

@@ -6,7 +6,9 @@ namespace Quendrix.Vornell;
 /// <summary>
 /// Chooses the level scene for the saved level number and loads it beside the main scene, exchanging it for a
 /// fresh one on every return to the menu. Levels past the basic list either replay its last scene or continue
-/// with the secondary list, in order (each pass raising <see cref="loop"/>) or at random.
+/// with the secondary list, in order (each pass raising <see cref="loop"/>) or at random. A level that cannot be
+/// played (no usable file has its number, or its scene fails to build) is passed over: the saved level moves on
+/// to the next one, which is loaded instead, and <see cref="LevelUnavailableNotice"/> says so on screen.
 /// </summary>
 public sealed class ScenesLoader : Component
 {
@@ -14,7 +16,8 @@ public sealed class ScenesLoader : Component
     public LoadingSceneScreen? loadingSceneScreen;
     public bool useLoadingScenesOfSecondaryGroup;
     public bool useRandomLevelLoading;
-    public string[] basicSceneNames = [];
+    /// <summary>Entry n - 1 is level n's scene; null where level n cannot be played.</summary>
+    public string?[] basicSceneNames = [];
     public string[] secondarySceneNames = [];
     public string? currentSceneName;
     public float timerOpenLoadingScreen;
@@ -23,6 +26,7 @@ public sealed class ScenesLoader : Component
     public int loop;
 
     private Sequence? _loading;
+    private readonly HashSet<string> _unplayable = new(StringComparer.Ordinal);
 
     protected override void OnStart()
     {
@@ -88,6 +92,7 @@ public sealed class ScenesLoader : Component
             Log.Error("Scenes Loader has no level scene names.");
             currentSceneName = null;
         }
+        if (currentSceneName != null && _unplayable.Contains(currentSceneName)) currentSceneName = null;
     }
 
     private void OpenLoadingScreen()
@@ -119,20 +124,41 @@ public sealed class ScenesLoader : Component
     private IEnumerator LoadSceneAsync()
     {
         yield return WaitForLoadingScreen();
-        if (currentSceneName == null)
+        // Each pass over an unplayable level moves on by one; past every name there is nothing left to try.
+        int names = basicSceneNames.Length + secondarySceneNames.Length;
+        for (int passed = 0; names > 0; passed++)
         {
-            CloseLoadingScreen();
-            yield break;
-        }
-        var load = Engine!.Scenes.LoadSceneAsync(currentSceneName);
-        // The bar follows the load every frame until it is done.
-        while (true)
-        {
-            if (useLoadingScreen) loadingSceneScreen?.SetProgress(load.Progress);
-            if (load.IsDone) break;
-            yield return null;
+            if (currentSceneName != null)
+            {
+                var load = Engine!.Scenes.LoadSceneAsync(currentSceneName);
+                // The bar follows the load every frame until it is done.
+                while (true)
+                {
+                    if (useLoadingScreen) loadingSceneScreen?.SetProgress(load.Progress);
+                    if (load.IsDone) break;
+                    yield return null;
+                }
+                if (!load.Failed) break;
+                _unplayable.Add(currentSceneName);
+            }
+            if (passed >= names)
+            {
+                LevelUnavailableNotice.Instance?.Show("No level can be played: the level files are missing or broken.");
+                break;
+            }
+            PassOverLevel();
         }
         CloseLoadingScreen();
+    }
+
+    /// <summary>Moves the saved level past one that cannot be played and chooses the scene of the next.</summary>
+    private void PassOverLevel()
+    {
+        int level = GlobalVariables.levelOfGame;
+        GlobalVariables.SetNextLevelIndex(true);
+        Log.Warning($"Level {level} cannot be played (see the error above); going on to level {GlobalVariables.levelOfGame}.");
+        LevelUnavailableNotice.Instance?.Show($"Level {level} cannot be played, so the game goes on with level {GlobalVariables.levelOfGame}.");
+        GetSceneName();
     }
 
     private IEnumerator WaitForLoadingScreen()

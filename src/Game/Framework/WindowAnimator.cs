@@ -29,6 +29,9 @@ public sealed class WindowAnimator : Component
     public float timerHideWindow;
     public WindowManager? windowsManager;
 
+    /// <summary>Animate in real time rather than game time: for windows that open while the game stands paused.</summary>
+    public bool unscaledTime;
+
     private Sequence? _animation;
     private bool _played;
 
@@ -97,7 +100,7 @@ public sealed class WindowAnimator : Component
         timerShowWindow = 0f;
         while (timerShowWindow + TimerTolerance < timeForShowWindow)
         {
-            timerShowWindow += Engine!.Time.DeltaTime;
+            timerShowWindow += Step;
             Pose(timerShowWindow / timeForShowWindow, showCurveScale, showCurvePositionX, showCurvePositionY, fadeIn: true);
             yield return null;
         }
@@ -110,7 +113,7 @@ public sealed class WindowAnimator : Component
         timerHideWindow = 0f;
         while (timerHideWindow + TimerTolerance < timeForHideWindow)
         {
-            timerHideWindow += Engine!.Time.DeltaTime;
+            timerHideWindow += Step;
             Pose(timerHideWindow / timeForHideWindow, hideCurveScale, hideCurvePositionX, hideCurvePositionY, fadeIn: false);
             yield return null;
         }
@@ -127,6 +130,8 @@ public sealed class WindowAnimator : Component
         windowsTransform.Scale = new Vector2(s, s);
         windowsTransform.AnchoredPosition = new Vector2(x.Evaluate(t), y.Evaluate(t));
     }
+
+    private float Step => unscaledTime ? Engine!.Time.UnscaledDeltaTime : Engine!.Time.DeltaTime;
 
     private void TakeCanvasGroup() => canvasGroup ??= GetComponent<CanvasGroup>();
 }

@@ -1,3 +1,4 @@
+using Quendrix.Vornell;
 using System.Globalization;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
@@ -13,7 +14,7 @@ public sealed class CopsCoin : Component
 
     protected override void OnFrame()
     {
-        int coins = GameController.coinCollected;
+        int coins = LevelTallies.Current.coinCollected;
         // Only a new count is written, so the label is laid out again only when it changes.
         if (coins == _shown || coinCount == null) return;
         _shown = coins;

@@ -1,3 +1,4 @@
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
@@ -37,6 +38,8 @@ public sealed class FinishController : Component
             crossings.Add(new FinishCrossing(0, Engine!.Time.Time));
             gameController?.FinishLevel(totalPlace == 1);
             totalPlace++;
+            VibroSystem.Instance?.HapticFinish();
+            SoundManager.Instance?.PlayNamed(SoundNames.Finish);
         }
         if (other.CompareTag("Opponent")) OpponentCrossed(other);
     }

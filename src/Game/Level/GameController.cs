@@ -9,6 +9,8 @@ using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
+using static ThrottleLine.Game.Level.RecordFields;
+
 namespace ThrottleLine.Game.Level;
 
 /// <summary>
@@ -20,17 +22,11 @@ namespace ThrottleLine.Game.Level;
 /// </summary>
 public sealed class GameController : Component
 {
-    private const string CloseSaveCellKey = "GameCloseSaveCell";
     private const string HardnessKey = "OpponentHardness";
     private const string HardnessChangedKey = "OpponentHardnessChanged";
-    private const string EmptyCell = "0:0";
-    private const string GameMode = "classic";
     private const int FullStep = 10;
     private const int LowestStep = 4;
-    private const int ClassicReward = 60;
     private const int FirstLevelWithAds = 5;
-    private const float BasicButtonDelay = 2f;
-    private static readonly int[] RaceRewards = [100, 75, 50, 25];
 
     /// <summary>The camera rig; taken from the scene when the level leaves it unset.</summary>
     public CameraController? cameraController;
@@ -40,6 +36,9 @@ public sealed class GameController : Component
 
     /// <summary>The opponents' placement of a race; taken from the scene when the level leaves it unset.</summary>
     public SetSkinForAI? setSkinForAI;
+
+    /// <summary>The scene's biome look; taken from the scene when the level leaves it unset.</summary>
+    public ChangeEnvironment? environment;
 
     /// <summary>Police level: the player flees, and being caught is the failure.</summary>
     public bool gameWithCops;
@@ -114,10 +113,10 @@ public sealed class GameController : Component
     public CanvasGroup? buttonGetRewardCG, buttonBonusRetryCG, buttonRewardMultyCG;
 
     /// <summary>Coins picked up in the current level; reset when a controller starts.</summary>
-    public static int coinCollected;
+    public static int coinCollected { get => LevelTallies.Current.coinCollected; set => LevelTallies.Current.coinCollected = value; }
 
     /// <summary>Ceiling of the opponents' and police cars' throttle, 0.7 to 1; set when a controller is created.</summary>
-    public static float opponentHardness = 1f;
+    public static float opponentHardness { get => LevelTallies.Current.opponentHardness; set => LevelTallies.Current.opponentHardness = value; }
 
     /// <summary>The police cars' damage of this level, found when the controller is created.</summary>
     public CopDamager[] copDamager = [];
@@ -168,24 +167,26 @@ public sealed class GameController : Component
     public int rewardMulty;
 
     /// <summary>The gift panel after a win; none means there is nothing to show and the buttons come at once.</summary>
-    public static IGiftPanel? GiftPanel { get; set; }
+    public static IGiftPanel? GiftPanel { get => Engine.Service<IGiftPanel>(); set => SetService(value); }
 
     /// <summary>The race's opponent drivers and names; none means the finish only counts their places.</summary>
-    public static IRaceOpponents? RaceOpponents { get; set; }
+    public static IRaceOpponents? RaceOpponents { get => Engine.Service<IRaceOpponents>(); set => SetService(value); }
 
     private GlobalStatesController? _states;
+    private LevelAnalytics _analytics = null!;
+    private LevelResultScreen _resultScreen = null!;
 
-    [ResetOnHostStart]
-    private static void ResetClassValues()
+    private static void SetService<T>(T? service) where T : class
     {
-        coinCollected = 0;
-        opponentHardness = 1f;
-        GiftPanel = null;
-        RaceOpponents = null;
+        var services = Engine.Current?.Services;
+        if (service != null) services?.Register(service);
+        else services?.Remove<T>();
     }
 
     protected override void OnCreate()
     {
+        _analytics = new LevelAnalytics(Engine!.Preferences);
+        _resultScreen = new LevelResultScreen(this);
         SplitHardness();
         copDamager = Engine!.FindObjectsOfType<CopDamager>().ToArray();
         copDamagerIsUse = copDamager.Length > 0;
@@ -197,7 +198,7 @@ public sealed class GameController : Component
         cameraController ??= engine.FindObjectOfType<CameraController>();
         CountOpponents(engine);
         setSkinForAI ??= engine.FindObjectOfType<SetSkinForAI>();
-        if (!savedCell) ReportClosedLevel();
+        if (!savedCell) _analytics.ReportClosedLevel();
 
         _states = GlobalStatesController.Instance;
         if (_states != null)
@@ -236,7 +237,7 @@ public sealed class GameController : Component
         if (gameIsPlay && pause)
         {
             savedCell = true;
-            WriteSavedCell();
+            _analytics.WriteClosingRecord((int)timerGame);
         }
         if (!pause) ClearSavedCell();
     }
@@ -280,24 +281,12 @@ public sealed class GameController : Component
     /// Reveals the reward buttons; the gift panel calls it when it is done. With a multiplied offer on the screen
     /// the basic button comes 2 seconds later, so the offer is seen first.
     /// </summary>
-    public void ShowClassicButton(bool showOfferAfter)
-    {
-        foreach (ResultRewardButton? button in new ResultRewardButton?[] { buttonGetReward, buttonBonusRetry, buttonRewardMulty })
-        {
-            if (button == null) continue;
-            button.SetGameController(this);
-            button.goToMenu = !showOfferAfter;
-        }
-        if (showMultyButton || showBonusButton) StartSequence(ShowBasicButtonLater());
-        else buttonGetRewardCG?.Show();
-        buttonBonusRetryCG?.SetShown(showBonusButton);
-        buttonRewardMultyCG?.SetShown(showMultyButton);
-    }
+    public void ShowClassicButton(bool showOfferAfter) => _resultScreen.RevealButtons(showOfferAfter);
 
     /// <summary>The gift panel's skip: the fixed 60 coins, an interstitial from level 5 on, and the menu.</summary>
     public void Next()
     {
-        GlobalVariables.AddCurrency(CurrencyTypes.Soft1, ClassicReward, true);
+        GlobalVariables.AddCurrency(CurrencyTypes.Soft1, LevelRewards.ClassicReward, true);
         if (GlobalVariables.levelOfGame >= FirstLevelWithAds)
         {
             AdvertisingController.Instance?.ShowInterstitial("level_win");
@@ -309,7 +298,7 @@ public sealed class GameController : Component
     /// <summary>The gift panel after its rewarded gift: the fixed 60 coins and the menu.</summary>
     public void NextWithoutAds()
     {
-        GlobalVariables.AddCurrency(CurrencyTypes.Soft1, ClassicReward, true);
+        GlobalVariables.AddCurrency(CurrencyTypes.Soft1, LevelRewards.ClassicReward, true);
         GlobalStatesController.Instance?.SelectMainMenu();
     }
 
@@ -366,50 +355,32 @@ public sealed class GameController : Component
 
     private void PrepareForMenus(Engine engine, GlobalStatesController states)
     {
-        if (engine.FindObjectOfType<ChangeEnvironment>() is { } environment)
+        if ((environment ??= engine.FindObjectOfType<ChangeEnvironment>()) is { } look)
         {
             switch (Biom)
             {
-                case BiomType.Night: environment.SetNight(); break;
-                case BiomType.Desert: environment.SetDesert(); break;
-                default: environment.SetDay(); break;
+                case BiomType.Night: look.SetNight(); break;
+                case BiomType.Desert: look.SetDesert(); break;
+                default: look.SetDay(); break;
             }
         }
-        foreach (var car in engine.FindObjectsOfType<CarController>())
-        {
-            if (!car.CompareTag("Player")) continue;
-            playerRB = car.GetComponent<Rigidbody>();
-            if (playerRB != null) playerRB.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
-        }
+        playerRB ??= PlayerBody(engine);
+        if (playerRB != null) playerRB.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
 
         if (LevelBase.Instance is { } level) level.SetParameters(GlobalVariables.levelOfGame, LevelDifficulty.ToString(), LevelType.ToString());
         else MSDebug.LogError("GameController: no LevelBase in the main scene; level reports will be empty.");
 
         states.StartLevelAction += StartLevel;
-        fieldGameProgress ??= engine.FindObjectOfType<FieldGameProgress>();
-        bonusLevelGameProgress ??= engine.FindObjectOfType<TempLevelProgress>();
-        interstitialCooldown ??= engine.FindObjectOfType<RestartInterstitialCooldown>();
-        restartGameButton ??= engine.FindObjectOfType<RestartGameLogic>();
-        rewardedList ??= engine.FindObjectOfType<RewardList>();
-        buttonGetReward ??= engine.FindObjectOfType<TempButtonGetReward>();
-        titleLevelStatus ??= engine.FindObjectOfType<TempLevelStatus>();
-        titleLevelStatusBusted ??= engine.FindObjectOfType<TempLevelStatusBasted>();
-        buttonRetry ??= engine.FindObjectOfType<TempButtonRetry>();
-        copsCoins ??= engine.FindObjectOfType<CopsCoin>();
-        buttonBonusRetry ??= engine.FindObjectOfType<TempButtonGetRewardAndRetry>();
-        buttonRewardMulty ??= engine.FindObjectOfType<TempButtonGetRewardMulty>();
-        giftAfterLevel ??= GiftPanel;
-        interstitialCooldown?.SetCameController(this);
-        restartGameButton?.SetCameController(this);
-        // The player's car skin goes to the gift panel with the garage.
-
-        buttonGetRewardCG = buttonGetReward?.GetComponent<CanvasGroup>();
-        buttonBonusRetryCG = buttonBonusRetry?.GetComponent<CanvasGroup>();
-        buttonRewardMultyCG = buttonRewardMulty?.GetComponent<CanvasGroup>();
-        buttonBonusRetryCG?.Hide();
-        buttonRewardMultyCG?.Hide();
-        if (copsCoins?.GetComponent<CanvasGroup>() is { } coins) coins.Alpha = 0f;
+        _resultScreen.Prepare(engine);
         launchByGeneralMenu = true;
+    }
+
+    private static Rigidbody? PlayerBody(Engine engine)
+    {
+        Rigidbody? body = null;
+        foreach (var car in engine.FindObjectsOfType<CarController>())
+            if (car.CompareTag("Player")) body = car.GetComponent<Rigidbody>() ?? body;
+        return body;
     }
 
     private void SetBarsAlpha(bool bonus)
@@ -426,14 +397,7 @@ public sealed class GameController : Component
         else ReleasePlayer();
         cameraController?.SetGameCamera();
         rewardedList?.HideRewardList();
-
-        if (LevelBase.Instance is not { } level)
-        {
-            MSDebug.LogError("GameController: no LevelBase in the main scene; the level start is not reported.");
-            return;
-        }
-        AnalyticsServices.Instance.SendFormStartLevel(level.levelNumber, level.levelName, level.levelCount, level.levelDiff, level.levelLoop,
-            level.levelRandom, level.levelType, GameMode, true);
+        _analytics.ReportStart();
     }
 
     /// <summary>
@@ -497,7 +461,7 @@ public sealed class GameController : Component
         // The amounts and the offer are set before the gift panel is handed the level, since a panel with
         // nothing to show reveals the buttons at once.
         if (victory) showBonusButton = gameBonus && (AdvertisingController.Instance?.RewardedIsReady() ?? false);
-        SetRewards(totalPlace);
+        LevelRewards.Apply(this, totalPlace);
         if (gameWithAI)
         {
             playerPlace1 = totalPlace;
@@ -508,31 +472,16 @@ public sealed class GameController : Component
 
         if (victory)
         {
-            titleLevelStatusBusted?.GameObject.SetActive(false);
-            titleLevelStatus?.GameObject.SetActive(true);
-            buttonGetRewardCG?.Hide();
-            buttonRetry?.GameObject.SetActive(false);
             // The gift panel reads the level that was just won, so it comes before the advance.
-            if (giftAfterLevel is { } gift) gift.ShowGift(this);
-            else ShowClassicButton(false);
+            _resultScreen.ShowWin();
             GlobalVariables.SetNextLevelIndex(true);
-            ReportFinish("win", 100);
+            _analytics.ReportFinish("win", (int)timerGame, 100);
         }
         else
         {
-            titleLevelStatus?.GameObject.SetActive(!gameWithCops);
-            titleLevelStatusBusted?.GameObject.SetActive(gameWithCops);
-            buttonGetRewardCG?.SetShown(!gameWithCops);
-            buttonRetry?.GameObject.SetActive(gameWithCops);
-            giftAfterLevel?.HideGiftPanel();
-            ReportFinish("lose", 50);
+            _resultScreen.ShowLoss();
+            _analytics.ReportFinish("lose", (int)timerGame, 50);
         }
-    }
-
-    private IEnumerator ShowBasicButtonLater()
-    {
-        yield return Wait.Seconds(BasicButtonDelay);
-        buttonGetRewardCG?.Show();
     }
 
     private IEnumerator ShowingCopsCoin(CanvasGroup group)
@@ -544,78 +493,12 @@ public sealed class GameController : Component
         }
     }
 
-
-    /// <summary>Races pay by place, police and plain levels a fixed 60, bonus levels the coins picked up.</summary>
-    private void SetRewards(int playerPlace)
-    {
-        if (gameWithAI)
-        {
-            if (playerPlace >= 1 && playerPlace <= RaceRewards.Length) rewardBasic = RaceRewards[playerPlace - 1];
-        }
-        else if (gameWithCops)
-        {
-            rewardBasic = ClassicReward;
-            rewardMulty = ClassicReward;
-            buttonRewardMulty?.SetReward(rewardMulty);
-        }
-        else if (gameBonus)
-        {
-            rewardBasic = coinCollected;
-            rewardBonus = coinCollected;
-            buttonBonusRetry?.SetReward(rewardBonus);
-        }
-        else rewardBasic = ClassicReward;
-        buttonGetReward?.SetReward(rewardBasic);
-    }
-
-    private void ReportFinish(string result, int progress)
-    {
-        if (LevelBase.Instance is not { } level)
-        {
-            MSDebug.LogError("GameController: no LevelBase in the main scene; the level result is not reported.");
-            return;
-        }
-        AnalyticsServices.Instance.SendFormFinishLevel(level.levelNumber, level.levelName, level.levelCount, level.levelDiff, level.levelLoop,
-            level.levelRandom, level.levelType, result, (int)timerGame, progress, 0, GameMode, true);
-    }
-
     // ---- closing record ---------------------------------------------------------------------------------------
-
-    /// <summary>A record left by an app that was ended in the background during a level is reported once, then cleared.</summary>
-    private void ReportClosedLevel()
-    {
-        var store = Engine!.Preferences;
-        string[] f = store.GetString(CloseSaveCellKey, EmptyCell).Split(':');
-        if (f.Length <= 5) return;
-        AnalyticsServices.Instance.SendFormFinishLevel(IntField(f, 0), Field(f, 1), IntField(f, 2), Field(f, 3), IntField(f, 4), false,
-            Field(f, 6), Field(f, 7), IntField(f, 8), IntField(f, 9), IntField(f, 10), GameMode, true);
-        store.SetString(CloseSaveCellKey, EmptyCell);
-    }
-
-    private void WriteSavedCell()
-    {
-        if (LevelBase.Instance is not { } level)
-        {
-            MSDebug.LogError("GameController: no LevelBase in the main scene; no closing record is written.");
-            return;
-        }
-        string record = string.Join(':',
-            Text(level.levelNumber), level.levelName, Text(level.levelCount), level.levelDiff, Text(level.levelLoop),
-            level.levelRandom ? "True" : "False", level.levelType, "game_closed", Text((int)timerGame), "50", "0");
-        Engine!.Preferences.SetString(CloseSaveCellKey, record);
-    }
 
     private void ClearSavedCell()
     {
         savedCell = false;
-        Engine!.Preferences.SetString(CloseSaveCellKey, EmptyCell);
+        _analytics.ClearClosingRecord();
     }
 
-    private static string Field(string[] fields, int index) => index < fields.Length ? fields[index] : "";
-
-    /// <summary>A field that is missing or not a number reads as 0, so a damaged record is still reported.</summary>
-    private static int IntField(string[] fields, int index) =>
-        int.TryParse(Field(fields, index), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
-
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using Quendrix.Vornell;
+using ThrottleLine.Game.Services;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Level;
@@ -7,11 +8,11 @@ namespace ThrottleLine.Game.Level;
 /// The description of the level being played, as every analytics report about a level needs it. It lives in the
 /// main scene and counts every press of play on this device, replays included.
 /// </summary>
-public sealed class LevelBase : Component
+public sealed class LevelBase : Component, ILevelDescription
 {
     private const string LevelCountKey = "levelCount";
 
-    public static LevelBase? Instance { get; private set; }
+    public static LevelBase? Instance => Engine.Service<LevelBase>();
 
     /// <summary>The level number (the player's <c>levelOfGame</c>).</summary>
     public int levelNumber;
@@ -34,12 +35,18 @@ public sealed class LevelBase : Component
 
     private GlobalStatesController? _subscribedTo;
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
+    int ILevelDescription.LevelNumber => levelNumber;
+    string ILevelDescription.LevelName => levelName;
+    int ILevelDescription.LevelCount => levelCount;
+    string ILevelDescription.LevelDiff => levelDiff;
+    int ILevelDescription.LevelLoop => levelLoop;
+    bool ILevelDescription.LevelRandom => levelRandom;
+    string ILevelDescription.LevelType => levelType;
 
     protected override void OnStart()
     {
-        Instance = this;
+        ProvideService(this);
+        ProvideService<ILevelDescription>(this);
         // Subscribed from the main scene, so the count already includes a play when the level controller reports it.
         _subscribedTo = GlobalStatesController.Instance;
         if (_subscribedTo != null) _subscribedTo.StartLevelAction += StartLevel;
@@ -49,7 +56,6 @@ public sealed class LevelBase : Component
     {
         if (_subscribedTo != null) _subscribedTo.StartLevelAction -= StartLevel;
         _subscribedTo = null;
-        if (Instance == this) Instance = null;
     }
 
     public void StartLevel(int levelOfGame)

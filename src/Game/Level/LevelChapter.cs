@@ -4,6 +4,7 @@ using System.Numerics;
 using Quendrix.Vornell;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
+using ThrottleLine.Game.Ui;
 
 namespace ThrottleLine.Game.Level;
 
@@ -23,8 +24,6 @@ public sealed class LevelChapter : Component
     /// <summary>At most this many completed levels are shown left of the current one.</summary>
     public const int MaxCompletedShown = 3;
 
-    private const string HardSuffix = "<size=75%><color=#FF2323><voffset=0.02em> 困难";
-    private const string BonusSuffix = "<size=75%><color=#FFA800><voffset=0.02em>  奖励";
 
     /// <summary>The label of the current level.</summary>
     public UiText? levelNumber;
@@ -72,14 +71,14 @@ public sealed class LevelChapter : Component
     /// <summary>The rich text that follows the number in the label: red for hard levels, orange for bonus levels, nothing otherwise.</summary>
     public static string LabelSuffix(int level) => KindOf(level) switch
     {
-        ChapterLevelKind.Hard => HardSuffix,
-        ChapterLevelKind.Bonus => BonusSuffix,
+        ChapterLevelKind.Hard => "<size=75%><color=#FF2323><voffset=0.02em> " + GameTexts.Hard.Text,
+        ChapterLevelKind.Bonus => "<size=75%><color=#FFA800><voffset=0.02em>  " + GameTexts.Bonus.Text,
         _ => "",
     };
 
     /// <summary>The label's rich text for a level.</summary>
     public static string LabelText(int level) =>
-        "<size=75%>关卡<size=90%><voffset=-0.04em>" + level.ToString(CultureInfo.InvariantCulture) + LabelSuffix(level);
+        "<size=75%>" + GameTexts.LevelBeforeNumber + "<size=90%><voffset=-0.04em>" + level.ToString(CultureInfo.InvariantCulture) + LabelSuffix(level);
 
     /// <summary>The icon a level ahead of the player shows, by its kind.</summary>
     public UiIconLook? IconAhead(int level) => KindOf(level) switch

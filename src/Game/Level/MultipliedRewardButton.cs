@@ -9,8 +9,8 @@ namespace ThrottleLine.Game.Level;
 
 /// <summary>
 /// A reward button that pays a multiple of the level's amount once the player has watched a rewarded video. The
-/// press asks the advertising controller for the video and waits; the controller answers through the class-wide
-/// flags of the button's class, which the button reads in its next frame. A shine stripe sweeps across it all along.
+/// press asks the advertising controller for the video and waits; the outcome, which the button subscribes to for
+/// its rewarded event, sets the class-wide flags of the button's class, which the button reads in its next frame. A shine stripe sweeps across it all along.
 /// </summary>
 public abstract class MultipliedRewardButton : ResultRewardButton
 {
@@ -33,6 +33,17 @@ public abstract class MultipliedRewardButton : ResultRewardButton
     /// <summary>The class-wide outcome flags of the concrete button.</summary>
     protected abstract bool Completed { get; set; }
     protected abstract bool Failed { get; set; }
+
+    /// <summary>Sets the class-wide flags from a video's outcome.</summary>
+    protected abstract void Receive(bool completed);
+
+    protected override void OnCreate() => RewardedAdOutcome.Current.Subscribe(Event, Receive);
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        RewardedAdOutcome.Current.Unsubscribe(Event, Receive);
+    }
 
     public bool Pending => gate;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quendrix.Vornell;
 using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Ui;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -120,5 +121,5 @@ public abstract class ResultRewardButton : Component
             if (button != null) button.Interactable = value;
     }
 
-    protected static void Haptic() => VibroSystem.Instance?.HapticButton();
+    protected static void Haptic() => Engine.Service<IHaptics>()?.HapticButton();
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
+using ThrottleLine.Game.Ui;
 
 namespace ThrottleLine.Game.Level;
 
@@ -13,9 +14,8 @@ public sealed class SearchForOpponent : Component
 {
     public const float SearchFontSize = 65f;
     public const float CounterFontSize = 160f;
-    public const string SearchText = "Searching for an opponent";
 
-    private static readonly string[] Counts = ["3", "2", "1", "GO!"];
+    private static readonly string[] Counts = ["3", "2", "1", GameTexts.Go.English];
 
     private UiText? _text;
     private Sequence? _running;
@@ -69,7 +69,7 @@ public sealed class SearchForOpponent : Component
 
     private IEnumerator FadeInSearch()
     {
-        SetText(SearchText, SearchFontSize);
+        SetText(GameTexts.Searching.Text, SearchFontSize);
         float t = 0f;
         while (t < 1f)
         {

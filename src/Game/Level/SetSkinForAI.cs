@@ -88,12 +88,7 @@ public sealed class SetSkinForAI : Component, IRaceOpponents
 
     protected override void OnStart()
     {
-        if (AIcount > 0) GameController.RaceOpponents = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (GameController.RaceOpponents == this) GameController.RaceOpponents = null;
+        if (AIcount > 0) ProvideService<IRaceOpponents>(this);
     }
 
     /// <summary>Brings the opponents' cars onto the road and shows their name tags; the zone volumes come alive with them.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ThrottleLine.Platform.Ui;
+using ThrottleLine.Game.Ui;
 
 namespace ThrottleLine.Game.Level;
 
@@ -12,7 +13,7 @@ public sealed class TempButtonGetReward : ResultRewardButton
     public UiButton? otherButton1;
     public UiButton? otherButton2;
 
-    public static string Caption(int value) => "收集  " + value.ToString(CultureInfo.InvariantCulture);
+    public static string Caption(int value) => GameTexts.Collect.Format(value);
 
     public override void SetReward(int value)
     {

@@ -1,6 +1,7 @@
 using Quendrix.Vornell;
 using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Ui;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -38,7 +39,7 @@ public sealed class TempButtonRetry : Component
             AdvertisingController.Instance?.ShowInterstitial("level_lose");
             if (interstitialCooldown != null) interstitialCooldown.cooldownADs = 0f;
         }
-        VibroSystem.Instance?.HapticButton();
+        Engine.Service<IHaptics>()?.HapticButton();
         GlobalStatesController.Instance?.SelectMainMenu();
     }
 }

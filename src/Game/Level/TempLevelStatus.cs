@@ -1,12 +1,12 @@
-using System.Globalization;
 using Quendrix.Vornell;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
+using ThrottleLine.Game.Ui;
 
 namespace ThrottleLine.Game.Level;
 
 /// <summary>
-/// The result screen's title: the level number over "完成" in green after a win, or "失败" in red after a loss.
+/// The result screen's title: the level number over "complete" in green after a win, or "failed" in red after a loss.
 /// It is written when the level ends, before a win advances the level number, so it names the level just played.
 /// </summary>
 public sealed class TempLevelStatus : Component
@@ -17,8 +17,8 @@ public sealed class TempLevelStatus : Component
     private GlobalStatesController? _states;
 
     public static string TitleText(int level, bool victory) =>
-        "<size=70%>关卡- " + level.ToString(CultureInfo.InvariantCulture) + "</size>\n"
-        + (victory ? "<color=#00FF00>完成</color>  " : "<color=#FF0000>失败</color>");
+        "<size=70%>" + GameTexts.ResultLevel.Format(level) + "</size>\n"
+        + (victory ? "<color=#00FF00>" + GameTexts.Complete.Text + "</color>  " : "<color=#FF0000>" + GameTexts.Failed.Text + "</color>");
 
     protected override void OnStart()
     {

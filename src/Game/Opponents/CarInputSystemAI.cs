@@ -1,4 +1,5 @@
-using ThrottleLine.Game.Level;
+using Quendrix.Vornell;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Opponents;
@@ -6,16 +7,12 @@ namespace ThrottleLine.Game.Opponents;
 /// <summary>
 /// The throttle of a computer opponent. It never looks at the road: zone volumes tell it a style, and every
 /// 0.3 to 0.6 s it decides again whether to press or release, so its throttle saw-tooths around the zone's
-/// level the way a human tapping would. The three opponent slots each have their own subclass, so that a car
-/// finds its driver by its ID through a class-wide instance.
+/// level the way a human tapping would. The three opponent slots each have their own subclass and class-wide
+/// instance; the driver takes the seat of its slot's car ID, where the car reads its throttle.
 /// </summary>
-public abstract class CarInputSystemAI : Component
+public abstract class CarInputSystemAI : Component, IThrottleSource
 {
-    private const float MinCooldown = 0.3f;
-    private const float MaxCooldown = 0.6f;
-
-    /// <summary>Below this a releasing driver decides at once, so a slow zone never lets the car roll to a stop.</summary>
-    private const float DecisionFloor = 0.2f;
+    public override int UpdateOrder => UpdateOrders.Drivers;
 
     /// <summary>Throttle level read each frame by the car with this driver's ID; always within 0 and the opponent hardness.</summary>
     public float tapAmount;
@@ -47,7 +44,7 @@ public abstract class CarInputSystemAI : Component
     public bool active;
 
     /// <summary>A fresh decision interval on every read.</summary>
-    public float Cooldown => Engine!.Random.Range(MinCooldown, MaxCooldown);
+    public float Cooldown => Engine!.Random.Range(ZoneRules.MinCooldown, ZoneRules.MaxCooldown);
 
     public void SetActive() => active = true;
 
@@ -56,41 +53,30 @@ public abstract class CarInputSystemAI : Component
     /// <summary>Zone 1 is zone A, 3 zone C, anything else zone B.</summary>
     public void SetNewZone(int zoneID)
     {
-        inputType = zoneID switch
-        {
-            1 => ZoneInputType.ZoneA,
-            3 => ZoneInputType.ZoneC,
-            _ => ZoneInputType.ZoneB,
-        };
+        inputType = ZoneRules.ZoneOf(zoneID);
         if (resetCooldownAfterNewZone) MakeDecision();
     }
 
     public void MakeDecision()
     {
-        switch (inputType)
-        {
-            case ZoneInputType.ZoneA: acceleration = true; break;
-            case ZoneInputType.ZoneB: acceleration = tapAmount <= zoneBAmount; break;
-            case ZoneInputType.ZoneC: acceleration = tapAmount <= zoneCAmount; break;
-        }
+        acceleration = ZoneRules.Accelerates(inputType, tapAmount, zoneBAmount, zoneCAmount, acceleration);
         cooldown = Cooldown;
     }
 
-    /// <summary>Makes this driver the class-wide one of its slot.</summary>
-    protected abstract void Register();
+    public float ThrottleAmount => tapAmount;
 
-    /// <summary>Clears the class-wide driver of its slot if it is this one.</summary>
-    protected abstract void Unregister();
+    /// <summary>The car ID this driver drives.</summary>
+    protected abstract int Seat { get; }
+
+    /// <summary>Makes this driver the class-wide one of its slot (withdrawn when it is destroyed).</summary>
+    protected abstract void Register();
 
     protected sealed override void OnStart()
     {
         Register();
+        Engine!.Services.GetOrCreate<DriverSeats>().Take(Seat, this);
         cooldown = Cooldown;
-        if (inputType == ZoneInputType.Random)
-        {
-            int n = Engine!.Random.Range(0, 90);
-            inputType = n < 30 ? ZoneInputType.ZoneA : n < 60 ? ZoneInputType.ZoneB : ZoneInputType.ZoneC;
-        }
+        inputType = ZoneRules.Resolve(inputType, Engine!.Random);
     }
 
     protected sealed override void OnFrame()
@@ -108,7 +94,7 @@ public abstract class CarInputSystemAI : Component
             else
             {
                 t -= dt * speedReduction;
-                if (t < DecisionFloor)
+                if (t < ZoneRules.DecisionFloor)
                 {
                     // The decision reads the last published throttle; the fall of this frame still applies.
                     float kept = t;
@@ -121,8 +107,8 @@ public abstract class CarInputSystemAI : Component
         {
             t -= dt * speedReduction * 2f;
         }
-        tapAmount = MathF.Min(MathF.Max(t, 0f), GameController.opponentHardness);
+        tapAmount = MathF.Min(MathF.Max(t, 0f), LevelTallies.Current.opponentHardness);
     }
 
-    protected sealed override void OnDestroyed() => Unregister();
+    protected sealed override void OnDestroyed() => Engine?.Services.Get<DriverSeats>()?.Leave(Seat, this);
 }

@@ -38,22 +38,7 @@ public static class OpponentFactory
         triggerObject.SetParent(car.Root);
         triggerObject.LocalPosition = Vector3.Zero;
 
-        var follower = scene.CreateObject("WheelsTarget" + id);
-        var followerTarget = follower.AddComponent(new SplineFollower { Track = track, ApplyRotation = false });
-        followerTarget.SetPercent(percent + pathTarget.MinimumSpeedDistance / path.Length);
-        car.Controller.WheelsTarget = follower;
-
-        // The projector goes on first: the controller takes the one on its own object when it is created.
-        var holder = new GameObject("PathTarget" + id);
-        holder.AddComponent(new SplineProjector { Track = track });
-        var controller = holder.AddComponent(new PathTargetController
-        {
-            VehicleController = car.Controller,
-            FollowerTarget = followerTarget,
-            MinimumSpeedDistance = pathTarget.MinimumSpeedDistance,
-            MaximumSpeedDistance = pathTarget.MaximumSpeedDistance,
-        });
-        scene.Add(holder);
+        var (followerTarget, controller) = AttachRoadTarget(scene, track, car.Controller, percent, pathTarget, id);
 
         var reset = car.Root.AddComponent(new StuckReset
         {
@@ -72,5 +57,32 @@ public static class OpponentFactory
         };
 
         return new BuiltOpponent(car, driver, controller, followerTarget, reset, trigger);
+    }
+
+    /// <summary>
+    /// The steering target a computer car follows along the road: a follower <paramref name="pathTarget"/>'s
+    /// least look-ahead in front of <paramref name="percent"/>, pushed on by the car's own path target controller.
+    /// </summary>
+    public static (SplineFollower Follower, PathTargetController Controller) AttachRoadTarget(Scene scene, SplineTrack track, CarController car,
+        double percent, PathTargetDefinition pathTarget, int id)
+    {
+        var path = track.Path ?? throw new ArgumentException("The road track has no spline.", nameof(track));
+        var follower = scene.CreateObject("WheelsTarget" + id);
+        var followerTarget = follower.AddComponent(new SplineFollower { Track = track, ApplyRotation = false });
+        followerTarget.SetPercent(percent + pathTarget.MinimumSpeedDistance / path.Length);
+        car.WheelsTarget = follower;
+
+        // The projector goes on first: the controller takes the one on its own object when it is created.
+        var holder = new GameObject("PathTarget" + id);
+        holder.AddComponent(new SplineProjector { Track = track });
+        var controller = holder.AddComponent(new PathTargetController
+        {
+            VehicleController = car,
+            FollowerTarget = followerTarget,
+            MinimumSpeedDistance = pathTarget.MinimumSpeedDistance,
+            MaximumSpeedDistance = pathTarget.MaximumSpeedDistance,
+        });
+        scene.Add(holder);
+        return (followerTarget, controller);
     }
 }

@@ -1,5 +1,4 @@
 using Quendrix.Vornell;
-using ThrottleLine.Game.Level;
 using ThrottleLine.Game.Services.Ads;
 using ThrottleLine.Platform;
 
@@ -34,7 +33,6 @@ public sealed class AdvertisingController : Component
     public bool showedAdsInterstitial;
     public bool showedAdsRewarded;
 
-    private readonly Dictionary<string, (Action Complete, Action Failed)> _receivers = new();
     private double _reloadInterstitialAt = -1;
     private double _reloadRewardedAt = -1;
 
@@ -44,16 +42,7 @@ public sealed class AdvertisingController : Component
     /// <summary>The delay before the next load after <paramref name="failures"/> failures in a row: 2^min(6, n) seconds.</summary>
     public static float RetryDelay(int failures) => MathF.Pow(2f, Math.Min(MaxRetryExponent, Math.Max(1, failures)));
 
-    protected override void OnCreate()
-    {
-        ProvideService(this);
-        // The result screen's two multiplied rewards; the garage and the gift register theirs when they are built.
-        RegisterReceiver(TempButtonGetRewardAndRetry.RewardedEvent, TempButtonGetRewardAndRetry.RewardComplete, TempButtonGetRewardAndRetry.RewardFailed);
-        RegisterReceiver(TempButtonGetRewardMulty.RewardedEvent, TempButtonGetRewardMulty.RewardComplete, TempButtonGetRewardMulty.RewardFailed);
-    }
-
-    /// <summary>Names the receiver of a rewarded event: its completion and failure signals.</summary>
-    public void RegisterReceiver(string rewardedEventKey, Action complete, Action failed) => _receivers[rewardedEventKey] = (complete, failed);
+    protected override void OnCreate() => ProvideService(this);
 
     protected override void OnStart()
     {
@@ -217,11 +206,10 @@ public sealed class AdvertisingController : Component
         LoadRewardedAd();
     }
 
+    /// <summary>Tells the receiver of the current video's event how it ended; no event, no receiver.</summary>
     private void Signal(bool complete)
     {
-        if (rewardedEvent == null || !_receivers.TryGetValue(rewardedEvent, out var receiver)) return;
-        if (complete) receiver.Complete();
-        else receiver.Failed();
+        if (rewardedEvent != null) RewardedAdOutcome.Current.Report(rewardedEvent, complete);
     }
 
     // ---- banner ---------------------------------------------------------------------------------------
@@ -276,8 +264,8 @@ public sealed class AdvertisingController : Component
 
     private static void ReportWatch(AnalyticAdsType type, string? placement, AnalyticAdsWatchResult result)
     {
-        var level = LevelBase.Instance;
-        Analytics.SendFormVideoAdsWatch(type, placement ?? "", result, level?.levelNumber ?? 0, level?.levelName ?? "", level?.levelCount ?? 0,
-            level?.levelDiff ?? "", level?.levelLoop ?? 0, level?.levelRandom ?? false, level?.levelType ?? "", false);
+        var level = Engine.Service<ILevelDescription>();
+        Analytics.SendFormVideoAdsWatch(type, placement ?? "", result, level?.LevelNumber ?? 0, level?.LevelName ?? "", level?.LevelCount ?? 0,
+            level?.LevelDiff ?? "", level?.LevelLoop ?? 0, level?.LevelRandom ?? false, level?.LevelType ?? "", false);
     }
 }

@@ -10,7 +10,7 @@ namespace ThrottleLine.Game.Services;
 public sealed class AnalyticsInfo : Component
 {
     /// <summary>The last one started (one per level scene).</summary>
-    public static AnalyticsInfo? Instance { get; private set; }
+    public static AnalyticsInfo? Instance => Engine.Service<AnalyticsInfo>();
 
     /// <summary>Throttle amounts at the trigger points, in the order passed.</summary>
     public List<float> tapAmounts = new();
@@ -18,15 +18,7 @@ public sealed class AnalyticsInfo : Component
     /// <summary>1 where the screen was held at the trigger point, else 0.</summary>
     public List<int> input = new();
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
-
-    protected override void OnStart() => Instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnStart() => ProvideService(this);
 
     /// <summary>A copy collects its own samples rather than sharing its template's lists.</summary>
     protected override void OnCloned(Component source)

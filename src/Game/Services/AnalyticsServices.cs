@@ -12,8 +12,6 @@ namespace ThrottleLine.Game.Services;
 /// </summary>
 public sealed class AnalyticsServices : IAnalyticsServices
 {
-    private static IAnalyticsServices? _analytics;
-
     private readonly LocalAnalyticsSdk _sdk;
     private readonly Func<bool> _internetReachable;
 
@@ -27,10 +25,9 @@ public sealed class AnalyticsServices : IAnalyticsServices
 
     /// <summary>The facade of the run, created at first use on the host's SDK and the machine's network state.</summary>
     public static IAnalyticsServices Instance =>
-        _analytics ??= new AnalyticsServices(LocalAnalyticsSdk.Instance, NetworkInterface.GetIsNetworkAvailable);
+        Engine.Current?.Services.GetOrAdd(MakeForHost) ?? MakeForHost();
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => _analytics = null;
+    private static IAnalyticsServices MakeForHost() => new AnalyticsServices(LocalAnalyticsSdk.Instance, NetworkInterface.GetIsNetworkAvailable);
 
     // ---- design events -------------------------------------------------------------------------------
 

@@ -63,7 +63,7 @@ public sealed class GDPR : Component
         AdvertisingController.Instance?.SetConsent(true);
     }
 
-    public void OpenPrivacy() => WebPages.Open(privacyUrl);
+    public void OpenPrivacy() => WebPageOpener.Of(Engine!).Open(privacyUrl);
 
-    public void OpenTerms() => WebPages.Open(termsUrl);
+    public void OpenTerms() => WebPageOpener.Of(Engine!).Open(termsUrl);
 }

@@ -6,7 +6,7 @@ namespace ThrottleLine.Game.Services;
 
 /// <summary>
 /// The deployment settings of a run: the advertising service's key and units, the house adverts' behaviour,
-/// the consent service's address and the web pages the game links to. Read from content/settings.json, then
+/// the consent service's address, the web pages the game links to and the window's anti-aliasing. Read from content/settings.json, then
 /// from a settings.json in the player's data folder, whose fields override the shipped ones. A field of the
 /// wrong kind is reported with its file and JSON pointer and keeps its default; nothing here stops a run.
 /// </summary>
@@ -30,6 +30,9 @@ public sealed record GameSettings
     public string PrivacyUrl { get; init; } = "";
     public string TermsUrl { get; init; } = "";
     public string ReviewUrl { get; init; } = "";
+
+    /// <summary>The window draws with 4x multisample anti-aliasing.</summary>
+    public bool Msaa { get; init; } = true;
 
     /// <summary>The settings in use: the engine's registered ones, or the defaults.</summary>
     public static GameSettings Current => Engine.Service<GameSettings>() ?? new GameSettings();
@@ -65,6 +68,7 @@ public sealed record GameSettings
             PrivacyUrl = r.Text("/consent/privacyUrl", ""),
             TermsUrl = r.Text("/consent/termsUrl", ""),
             ReviewUrl = r.Text("/review/url", ""),
+            Msaa = r.Bool("/graphics/msaa", true),
         };
     }
 

@@ -20,7 +20,6 @@ public sealed class LocalAnalyticsSdk
 
     private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
-    private static LocalAnalyticsSdk? _instance;
 
     private int _pending;
     private bool _writeFailing;
@@ -32,7 +31,8 @@ public sealed class LocalAnalyticsSdk
     }
 
     /// <summary>The SDK of the running host, created at first use in the engine's data folder.</summary>
-    public static LocalAnalyticsSdk Instance => _instance ??= new LocalAnalyticsSdk(Engine.Current?.Options.DataDirectory);
+    public static LocalAnalyticsSdk Instance =>
+        Engine.Current?.Services.GetOrAdd(static () => new LocalAnalyticsSdk(Engine.Current?.Options.DataDirectory)) ?? new LocalAnalyticsSdk(null);
 
     /// <summary>The event log, or null when there is no data folder.</summary>
     public string? FilePath { get; }
@@ -41,9 +41,6 @@ public sealed class LocalAnalyticsSdk
 
     /// <summary>Raised when the buffer is sent, with the number of analytics events reported since the previous send.</summary>
     public event Action<int>? BufferSent;
-
-    [ResetOnHostStart]
-    private static void ResetInstance() => _instance = null;
 
     /// <summary>Reports an event whose parameters are already JSON text (an object).</summary>
     public void ReportEvent(string name, string parametersJson)

@@ -10,21 +10,18 @@ public sealed class LocalSocialSdk
 {
     public const string SocialSdkName = "social";
 
-    private static LocalSocialSdk? _instance;
     private readonly LocalAnalyticsSdk _log;
 
     public LocalSocialSdk(LocalAnalyticsSdk log) => _log = log;
 
     /// <summary>The SDK of the running host, writing to the host's event log.</summary>
-    public static LocalSocialSdk Instance => _instance ??= new LocalSocialSdk(LocalAnalyticsSdk.Instance);
+    public static LocalSocialSdk Instance =>
+        Engine.Current?.Services.GetOrAdd(static () => new LocalSocialSdk(LocalAnalyticsSdk.Instance)) ?? new LocalSocialSdk(LocalAnalyticsSdk.Instance);
 
     public bool IsInitialized { get; private set; }
 
     /// <summary>True once the game told the SDK that the app is running.</summary>
     public bool IsAppActivated { get; private set; }
-
-    [ResetOnHostStart]
-    private static void ResetInstance() => _instance = null;
 
     /// <summary>
     /// Initialises and reports completion on the spot. <paramref name="onGameShown"/> is the SDK's way to pause the

@@ -10,14 +10,11 @@ namespace ThrottleLine.Game.Services;
 public sealed class SocialAppEvents : Component
 {
     /// <summary>The last one created.</summary>
-    public static SocialAppEvents? Instance { get; private set; }
-
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
+    public static SocialAppEvents? Instance => Engine.Service<SocialAppEvents>();
 
     protected override void OnCreate()
     {
-        Instance = this;
+        ProvideService(this);
         var sdk = LocalSocialSdk.Instance;
         if (sdk.IsInitialized) sdk.ActivateApp();
         else sdk.Initialize(InitCallback, OnGameShown);

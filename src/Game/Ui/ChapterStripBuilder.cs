@@ -8,8 +8,8 @@ namespace ThrottleLine.Game.Ui;
 /// <summary>
 /// Builds the main menu's chapter strip: a row of rounded cells joined by short links, each with its level
 /// icon, and the current level's label under them. The strip draws outside its own rectangle (nothing is
-/// clipped): with the current level at the strip's centre, up to four cells lie to its left and the rest
-/// run on to the right, so the strip suits a centre position on the 1080-wide reference.
+/// clipped); the strip puts the current level at the row's centre, and <see cref="ChapterStripFit"/> centres
+/// the row in the window and rings the current cell.
 /// </summary>
 public static class ChapterStripBuilder
 {
@@ -19,10 +19,10 @@ public static class ChapterStripBuilder
     public const float CellSize = 84f;
     public const float IconSize = 56f;
 
-    public static UiIconLook CompleteIcon => new(UiShape.Star, UiKit.GreenTop) { GradientBottom = UiKit.GreenBottom };
+    public static UiIconLook CompleteIcon => new(UiShape.Star, UiPalette.GreenTop) { GradientBottom = UiPalette.GreenBottom };
     public static UiIconLook EmptyIcon => new(UiShape.Circle, new Color(0.93f, 0.95f, 1f)) { GradientBottom = new Color(0.74f, 0.79f, 0.9f) };
     public static UiIconLook HardIcon => new(UiShape.Circle, new Color(1f, 0.45f, 0.42f)) { GradientBottom = new Color(0.86f, 0.16f, 0.2f) };
-    public static UiIconLook BonusIcon => new(UiShape.Coin, UiKit.Gold);
+    public static UiIconLook BonusIcon => new(GameShapes.Coin, UiPalette.Gold);
 
     /// <summary>
     /// The strip centred at <paramref name="position"/> from <paramref name="anchor"/> of <paramref name="parent"/>,
@@ -37,16 +37,20 @@ public static class ChapterStripBuilder
         var link = new Color(1f, 1f, 1f, 0.35f);
         float gap = LevelChapter.CellSpacing - CellSize;
 
+        // The cells sit on a row of their own, which the fit centres in the window.
+        var row = UiKit.Element(root, "Row", center, Vector2.Zero, size);
+        var marker = UiKit.Element(row.GameObject, "Current", center, new Vector2(0f, LevelChapter.CellY), new Vector2(CellSize + 22f));
+        marker.GameObject.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = (CellSize + 22f) * 0.32f, Color = UiPalette.Gold, GradientBottom = UiPalette.OrangeBottom, RaycastTarget = false });
         var cells = new UiRect?[CellCount];
         for (int i = 0; i < CellCount; i++)
         {
-            var cell = UiKit.Element(root, "Cell" + i, center, new Vector2(LevelChapter.CellSpacing * i, LevelChapter.CellY), new Vector2(CellSize));
+            var cell = UiKit.Element(row.GameObject, "Cell" + i, center, new Vector2(LevelChapter.CellSpacing * i, LevelChapter.CellY), new Vector2(CellSize));
             cell.GameObject.AddComponent(new UiImage
             {
                 Shape = UiShape.RoundedRectangle,
                 CornerRadius = CellSize * 0.3f,
                 Color = cellBack,
-                ShadowColor = UiKit.SoftShadow,
+                ShadowColor = UiPalette.SoftShadow,
                 ShadowOffset = new Vector2(0f, 6f),
                 ShadowSoftness = 12f,
                 RaycastTarget = false,
@@ -68,7 +72,7 @@ public static class ChapterStripBuilder
         // No drop shadow: only the label itself is rewritten when the level changes.
         var label = UiKit.Label(holder, "", labelHeight, Color.White, dropShadow: false);
 
-        return root.AddComponent(new LevelChapter
+        var chapter = root.AddComponent(new LevelChapter
         {
             levelNumber = label,
             lines = cells,
@@ -79,5 +83,7 @@ public static class ChapterStripBuilder
             scaleIconCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f)),
             multy = 0.15f,
         });
+        root.AddComponent(new ChapterStripFit { chapter = chapter, row = row, marker = marker });
+        return chapter;
     }
 }

@@ -16,6 +16,7 @@ public static class MainSceneLayout
 {
     public const string CanvasName = "MainCanvas";
     public const string SettingsWindowName = "SettingsWindow";
+    public const string PauseWindowName = "PauseWindow";
     public const string GetRewardButtonName = "GetRewardButton";
 
     private static readonly Vector2 TopLeft = new(0f, 0f);
@@ -44,11 +45,11 @@ public static class MainSceneLayout
             E("SettingsButton", UiElementKind.IconButton, TopLeft, new(110f, 110f), new(128f, 128f))
                 with { Icon = UiShape.Gear, Tint = UiTint.Blue, Action = UiElementAction.OpenSettings },
             E("GarageButton", UiElementKind.Button, BottomLeft, new(130f, -560f), new(170f, 150f))
-                with { Text = "车库", Tint = UiTint.Orange, Action = UiElementAction.OpenGarage },
+                with { Words = GameTexts.Garage, Tint = UiTint.Orange, Action = UiElementAction.OpenGarage },
             E("ChapterStrip", UiElementKind.ChapterStrip, Top, new(0f, 760f), new(720f, 200f)),
             E("PlayButton", UiElementKind.Button, Bottom, new(0f, -380f), new(640f, 190f))
-                with { Text = "PLAY", Icon = UiShape.Play, Action = UiElementAction.Play },
-            E("Hint", UiElementKind.Label, Bottom, new(0f, -220f), new(900f, 56f)) with { Text = "HOLD TO SPEED UP, LET GO TO TURN", Tint = UiTint.White },
+                with { Words = GameTexts.Play, Icon = UiShape.Play, Action = UiElementAction.Play },
+            E("Hint", UiElementKind.Label, Bottom, new(0f, -220f), new(900f, 56f)) with { Words = GameTexts.MenuHint, Tint = UiTint.White },
         ]),
         new("GameMenu", UiWindowRole.GameMenu,
         [
@@ -56,7 +57,7 @@ public static class MainSceneLayout
             E("HomeButton", UiElementKind.IconButton, TopLeft, new(104f, 110f), new(116f, 116f))
                 with { Icon = UiShape.Home, Tint = UiTint.Orange, Action = UiElementAction.GoHome },
             E("LevelProgress", UiElementKind.LevelProgress, Top, new(0f, 250f), new(520f, 190f)),
-            E("BonusProgress", UiElementKind.BonusProgress, Top, new(0f, 250f), new(520f, 190f)) with { Text = "奖励" },
+            E("BonusProgress", UiElementKind.BonusProgress, Top, new(0f, 250f), new(520f, 190f)) with { Words = GameTexts.Bonus },
             E("LevelCoins", UiElementKind.LevelCoins, Top, new(0f, 410f), new(240f, 88f)),
             E("Tachometer", UiElementKind.Tachometer, Bottom, new(0f, -230f), new(300f, 300f)),
         ]),
@@ -65,29 +66,45 @@ public static class MainSceneLayout
             E("Backdrop", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Dim },
             E("Panel", UiElementKind.Panel, Center, new(0f, -40f), new(880f, 1180f)),
             E("Title", UiElementKind.ResultTitle, Top, new(0f, 160f), new(780f, 230f)) with { Tint = UiTint.Ink, Parent = "Panel" },
-            E("BustedTitle", UiElementKind.BustedTitle, Top, new(0f, 160f), new(780f, 230f)) with { Text = "BUSTED!", Tint = UiTint.Red, Parent = "Panel" },
+            E("BustedTitle", UiElementKind.BustedTitle, Top, new(0f, 160f), new(780f, 230f)) with { Words = GameTexts.Busted, Tint = UiTint.Red, Parent = "Panel" },
             E("RewardTable", UiElementKind.RewardTable, Top, new(0f, 520f), new(720f, 440f)) with { Parent = "Panel" },
             E("TripleRewardButton", UiElementKind.RewardButton, Bottom, new(0f, -330f), new(560f, 150f))
                 with { Icon = UiShape.Play, Tint = UiTint.Orange, Action = UiElementAction.TripleReward, Parent = "Panel" },
             E("DoubleRewardButton", UiElementKind.RewardButton, Bottom, new(0f, -330f), new(560f, 150f))
                 with { Icon = UiShape.Play, Tint = UiTint.Blue, Action = UiElementAction.DoubleReward, Parent = "Panel" },
             E(GetRewardButtonName, UiElementKind.RewardButton, Bottom, new(0f, -140f), new(560f, 170f))
-                with { Icon = UiShape.Coin, Tint = UiTint.Green, Action = UiElementAction.GetReward, Parent = "Panel" },
+                with { Icon = GameShapes.Coin, Tint = UiTint.Green, Action = UiElementAction.GetReward, Parent = "Panel" },
             E("RetryButton", UiElementKind.RewardButton, Bottom, new(0f, -140f), new(560f, 170f))
-                with { Text = "RETRY", Tint = UiTint.Red, Action = UiElementAction.Retry, Parent = "Panel" },
+                with { Words = GameTexts.Retry, Tint = UiTint.Red, Action = UiElementAction.Retry, Parent = "Panel" },
         ]),
         new("TopBar", UiWindowRole.Overlay,
         [
             E("CoinCounter", UiElementKind.CoinCounter, TopRight, new(-200f, 110f), new(320f, 96f)),
             E("CoinFlight", UiElementKind.CoinFlight, TopLeft, Vector2.Zero, new(96f, 96f)),
         ]),
+        // Beneath the settings window, which opens over it.
+        new(PauseWindowName, UiWindowRole.Pause,
+        [
+            E("PauseBackdrop", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Dim },
+            E("Panel", UiElementKind.Panel, Center, new(0f, -40f), new(760f, 860f)),
+            E("Title", UiElementKind.Label, Top, new(0f, 120f), new(600f, 110f)) with { Words = GameTexts.Paused, Tint = UiTint.Ink, Parent = "Panel" },
+            E("ResumeButton", UiElementKind.Button, Top, new(0f, 320f), new(600f, 150f))
+                with { Words = GameTexts.Resume, Icon = UiShape.Play, Action = UiElementAction.Resume, Parent = "Panel" },
+            E("PauseSettingsButton", UiElementKind.Button, Top, new(0f, 500f), new(600f, 150f))
+                with { Words = GameTexts.Settings, Icon = UiShape.Gear, Tint = UiTint.Blue, Action = UiElementAction.OpenSettings, Parent = "Panel" },
+            E("PauseHomeButton", UiElementKind.Button, Top, new(0f, 680f), new(600f, 150f))
+                with { Words = GameTexts.Home, Icon = UiShape.Home, Tint = UiTint.Orange, Action = UiElementAction.PauseHome, Parent = "Panel" },
+            E("Countdown", UiElementKind.Label, Center, new(0f, -120f), new(600f, 320f)) with { Tint = UiTint.White },
+        ]),
         new(SettingsWindowName, UiWindowRole.Settings,
         [
             E("SettingsBackdrop", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Dim, Action = UiElementAction.CloseSettings },
             E("Panel", UiElementKind.Panel, Center, Vector2.Zero, new(860f, 760f)),
-            E("Title", UiElementKind.Label, Top, new(0f, 120f), new(600f, 110f)) with { Text = "设置", Tint = UiTint.Ink, Parent = "Panel" },
-            E("MusicToggle", UiElementKind.Toggle, Top, new(0f, 320f), new(700f, 130f)) with { Text = "MUSIC", Action = UiElementAction.Music, Parent = "Panel" },
-            E("VibroToggle", UiElementKind.Toggle, Top, new(0f, 490f), new(700f, 130f)) with { Text = "VIBRATION", Action = UiElementAction.Vibro, Parent = "Panel" },
+            E("Title", UiElementKind.Label, Top, new(0f, 120f), new(600f, 110f)) with { Words = GameTexts.Settings, Tint = UiTint.Ink, Parent = "Panel" },
+            E("MusicToggle", UiElementKind.Toggle, Top, new(0f, 320f), new(700f, 130f)) with { Words = GameTexts.Music, Action = UiElementAction.Music, Parent = "Panel" },
+            E("VibroToggle", UiElementKind.Toggle, Top, new(0f, 490f), new(700f, 130f)) with { Words = GameTexts.Vibration, Action = UiElementAction.Vibro, Parent = "Panel" },
+            E("PrivacyLink", UiElementKind.Button, Top, new(-180f, 650f), new(320f, 84f)) with { Words = GameTexts.Privacy, Tint = UiTint.Grey, Action = UiElementAction.Privacy, Parent = "Panel" },
+            E("TermsLink", UiElementKind.Button, Top, new(180f, 650f), new(320f, 84f)) with { Words = GameTexts.Terms, Tint = UiTint.Grey, Action = UiElementAction.Terms, Parent = "Panel" },
             E("SettingsCloseButton", UiElementKind.IconButton, TopRight, new(-40f, 40f), new(112f, 112f))
                 with { Text = "X", Tint = UiTint.Red, Action = UiElementAction.CloseSettings, Parent = "Panel" },
         ]),
@@ -95,7 +112,7 @@ public static class MainSceneLayout
         [
             E("Backdrop", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Night },
             E("Logo", UiElementKind.Logo, Center, new(0f, -240f), new(720f, 0f)),
-            E("Title", UiElementKind.Label, Center, new(0f, 120f), new(700f, 70f)) with { Text = "LOADING", Tint = UiTint.White },
+            E("Title", UiElementKind.Label, Center, new(0f, 120f), new(700f, 70f)) with { Words = GameTexts.Loading, Tint = UiTint.White },
             E("Progress", UiElementKind.ProgressBar, Center, new(0f, 230f), new(680f, 56f)),
         ]),
     ];
@@ -106,7 +123,7 @@ public static class MainSceneLayout
         var built = new Built();
         foreach (var window in PreloadWindows) BuildWindow(canvas, window, built);
         // Advertising and consent live in the first scene, which stays loaded for the whole run.
-        Services.Ads.AdsLayout.Build(scene, GameSettings.Current);
+        AdsLayout.Build(scene, GameSettings.Current);
         scene.CreateObject("PreloadSceneManager").AddComponent(new PreloadSceneManager
         {
             loadSceneName = mainSceneName,
@@ -115,7 +132,7 @@ public static class MainSceneLayout
         yield break;
     }
 
-    public static IEnumerable<float> BuildMainScene(Scene scene, string[] levelScenes, string[]? secondaryScenes = null)
+    public static IEnumerable<float> BuildMainScene(Scene scene, string?[] levelScenes, string[]? secondaryScenes = null)
     {
         var statesObject = scene.CreateObject("GlobalStatesController");
         statesObject.AddComponent<GlobalStates>();
@@ -137,6 +154,8 @@ public static class MainSceneLayout
         RateUsLayout.Build(canvas, built.Windows.Find(w => w.Name == "FinalMenu"));
         canvas.AddComponent(new SaveArea { panels = built.SafeBodies.ToArray() });
         Wire(built, states);
+        WireSettings(built, GameSettings.Current);
+        canvas.AddComponent<UiClickSound>();
         scene.CreateObject("TempButtonChanged").AddComponent(new TempButtonChanged { gsc = states });
         scene.CreateObject("ShowMainButtonAndInterface").AddComponent(new ShowMainButtonAndInterface
         {
@@ -153,6 +172,7 @@ public static class MainSceneLayout
             useLoadingScenesOfSecondaryGroup = secondaryScenes is { Length: > 0 },
         });
         loaderObject.AddComponent(new ScenesLoaderManager { loadingLevelAtStartGame = true });
+        LevelUnavailableNotice.Create(scene);
         yield break;
     }
 
@@ -167,6 +187,8 @@ public static class MainSceneLayout
         public readonly Dictionary<UiWindowRole, WindowAnimator> Animators = new();
         public LoadingSceneScreen? Loading;
         public Window_Settings? Settings;
+        public PausePanel? Pause;
+        public readonly Dictionary<UiElementAction, SwitchButtonSetting> Switches = new();
         public FieldCurrencyCounter? Counter;
         public FieldCurrencyCollector? Collector;
         public UiImage? FirstBar;
@@ -212,8 +234,17 @@ public static class MainSceneLayout
             case UiWindowRole.Settings:
                 built.Settings = window.AddComponent<Window_Settings>();
                 break;
+            case UiWindowRole.Pause:
+                built.Pause = window.AddComponent(new PausePanel
+                {
+                    panel = elements["Panel"].AddComponent<CanvasGroup>(),
+                    countdown = elements["Countdown"].GetComponentInChildren<UiText>(),
+                });
+                break;
         }
-        built.Animators[layout.Role] = window.AddComponent(new WindowAnimator { windowsTransform = body });
+        // These two open over a paused game, whose clock stands still.
+        bool realTime = layout.Role is UiWindowRole.Settings or UiWindowRole.Pause;
+        built.Animators[layout.Role] = window.AddComponent(new WindowAnimator { windowsTransform = body, unscaledTime = realTime });
     }
 
     private static GameObject BuildElement(GameObject parent, UiElementLayout e, Built built)
@@ -240,19 +271,19 @@ public static class MainSceneLayout
                 return rect.GameObject;
             }
             case UiElementKind.Logo:
-                return UiKit.Logo(parent, e.Name, e.Anchor, e.Position, e.Size.X).GameObject;
+                return GameLogo.Build(parent, e.Name, e.Anchor, e.Position, e.Size.X).GameObject;
             case UiElementKind.Panel:
                 return UiKit.Panel(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
             case UiElementKind.Label:
             {
                 var holder = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
                 bool light = e.Tint == UiTint.White;
-                UiKit.Label(holder, e.Text, e.Size.Y * 0.8f, light ? Color.White : top, dropShadow: light);
+                UiKit.Label(holder, e.Caption, e.Size.Y * 0.8f, light ? Color.White : top, dropShadow: light);
                 return holder;
             }
             case UiElementKind.Button:
             {
-                var button = UiKit.Button(parent, e.Name, e.Text, e.Anchor, e.Position, e.Size, top, bottom);
+                var button = UiKit.Button(parent, e.Name, e.Caption, e.Anchor, e.Position, e.Size, top, bottom);
                 if (e.Icon != UiShape.Rectangle)
                 {
                     // The caption makes room for the icon, and the pair stays centred.
@@ -268,7 +299,7 @@ public static class MainSceneLayout
                 UiButton button;
                 if (e.Icon == UiShape.Rectangle)
                 {
-                    button = UiKit.Button(parent, e.Name, e.Text, e.Anchor, e.Position, e.Size, top, bottom);
+                    button = UiKit.Button(parent, e.Name, e.Caption, e.Anchor, e.Position, e.Size, top, bottom);
                 }
                 else button = UiKit.IconButton(parent, e.Name, e.Icon, e.Anchor, e.Position, e.Size.X, top, bottom);
                 AddButton(built, e, button);
@@ -276,7 +307,7 @@ public static class MainSceneLayout
             }
             case UiElementKind.ProgressBar:
             {
-                var fill = UiKit.ProgressBar(parent, e.Name, e.Anchor, e.Position, e.Size, 0f);
+                var fill = UiKit.ProgressBar(parent, e.Name, e.Anchor, e.Position, e.Size, 0f, UiPalette.OrangeTop, UiPalette.OrangeBottom);
                 built.FirstBar ??= fill;
                 return fill.GameObject.Parent!;
             }
@@ -300,7 +331,7 @@ public static class MainSceneLayout
             case UiElementKind.BustedTitle:
             {
                 var holder = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
-                UiKit.Label(holder, e.Text, e.Size.Y * 0.5f, bottom, dropShadow: false);
+                UiKit.Label(holder, e.Caption, e.Size.Y * 0.5f, bottom, dropShadow: false);
                 holder.AddComponent<TempLevelStatusBasted>();
                 return holder;
             }
@@ -338,7 +369,7 @@ public static class MainSceneLayout
             RaycastTarget = false,
         });
         float coin = e.Size.Y * 1.12f;
-        var icon = UiKit.Icon(pill, "CoinIcon", UiShape.Coin, new Vector2(0f, 0.5f), new Vector2(e.Size.Y * 0.42f, 0f), coin, UiKit.Gold);
+        var icon = UiKit.Icon(pill, "CoinIcon", GameShapes.Coin, new Vector2(0f, 0.5f), new Vector2(e.Size.Y * 0.42f, 0f), coin, UiPalette.Gold);
         var amount = UiKit.Element(pill, "Amount", new Vector2(0.5f), new Vector2(coin * 0.4f, 0f), new Vector2(e.Size.X - coin, e.Size.Y)).GameObject;
         // No drop shadow: the number changes, and the pill is dark enough to read it on.
         var label = UiKit.Label(amount, GlobalVariables.softCurrency1.ToString(System.Globalization.CultureInfo.InvariantCulture), e.Size.Y * 0.58f, Color.White, dropShadow: false);
@@ -355,7 +386,7 @@ public static class MainSceneLayout
     private static GameObject CoinFlight(GameObject parent, UiElementLayout e, Built built)
     {
         var layer = UiKit.Fill(parent, e.Name).GameObject;
-        var template = UiKit.Icon(layer, "CoinTemplate", UiShape.Coin, TopLeft, Vector2.Zero, e.Size.X, UiKit.Gold);
+        var template = UiKit.Icon(layer, "CoinTemplate", GameShapes.Coin, TopLeft, Vector2.Zero, e.Size.X, UiPalette.Gold);
         template.Enabled = false;
         built.Collector = layer.AddComponent(new FieldCurrencyCollector
         {
@@ -379,9 +410,9 @@ public static class MainSceneLayout
         var pill = UiKit.Element(root, "LabelPill", new Vector2(0.5f, 0f), new Vector2(0f, e.Size.Y * 0.3f), new Vector2(e.Size.X * 0.56f, e.Size.Y * 0.56f)).GameObject;
         pill.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = e.Size.Y * 0.28f, Color = new Color(0.04f, 0.07f, 0.2f, 0.62f), RaycastTarget = false });
         var label = UiKit.Label(pill, "", e.Size.Y * 0.42f, Color.White, dropShadow: false);
-        var bar = UiKit.ProgressBar(root, "Bar", new Vector2(0.5f, 1f), new Vector2(0f, -e.Size.Y * 0.14f), new Vector2(e.Size.X, e.Size.Y * 0.24f), 0f);
-        bar.Color = UiKit.GreenTop;
-        bar.GradientBottom = UiKit.GreenBottom;
+        var bar = UiKit.ProgressBar(root, "Bar", new Vector2(0.5f, 1f), new Vector2(0f, -e.Size.Y * 0.14f), new Vector2(e.Size.X, e.Size.Y * 0.24f), 0f, UiPalette.OrangeTop, UiPalette.OrangeBottom);
+        bar.Color = UiPalette.GreenTop;
+        bar.GradientBottom = UiPalette.GreenBottom;
         var progress = root.AddComponent(new FieldGameProgress { levelNumber = label, progressAmount = bar });
         label.Text = progress.LabelText(GlobalVariables.levelOfGame);
         return root;
@@ -396,7 +427,7 @@ public static class MainSceneLayout
             Shape = UiShape.Circle,
             Color = new Color(0.06f, 0.09f, 0.24f, 0.78f),
             GradientBottom = new Color(0.02f, 0.04f, 0.14f, 0.86f),
-            ShadowColor = UiKit.SoftShadow,
+            ShadowColor = UiPalette.SoftShadow,
             ShadowOffset = new Vector2(0f, 12f),
             RaycastTarget = false,
         });
@@ -405,8 +436,8 @@ public static class MainSceneLayout
         var power = UiKit.Fill(track, "Power").GameObject.AddComponent(new UiImage
         {
             Shape = UiShape.Ring,
-            Color = UiKit.GreenTop,
-            GradientBottom = UiKit.OrangeTop,
+            Color = UiPalette.GreenTop,
+            GradientBottom = UiPalette.OrangeTop,
             RingThickness = 0.16f,
             FillMethod = UiFillMethod.Radial360,
             FillOrigin = 0,
@@ -416,8 +447,8 @@ public static class MainSceneLayout
         var super = UiKit.Fill(track, "SuperPower").GameObject.AddComponent(new UiImage
         {
             Shape = UiShape.Ring,
-            Color = UiKit.OrangeTop,
-            GradientBottom = UiKit.OrangeBottom,
+            Color = UiPalette.OrangeTop,
+            GradientBottom = UiPalette.OrangeBottom,
             RingThickness = 0.22f,
             RaycastTarget = false,
         });
@@ -425,7 +456,7 @@ public static class MainSceneLayout
         var number = UiKit.Element(root, "Speed", new Vector2(0.5f), new Vector2(0f, -size * 0.04f), new Vector2(size * 0.7f, size * 0.32f)).GameObject;
         var speed = UiKit.Label(number, "0", 70f, Color.White, dropShadow: false);
         var unit = UiKit.Element(root, "Unit", new Vector2(0.5f), new Vector2(0f, size * 0.17f), new Vector2(size * 0.6f, size * 0.12f)).GameObject;
-        UiKit.Label(unit, "KM/H", size * 0.09f, new Color(1f, 1f, 1f, 0.7f), dropShadow: false);
+        UiKit.Label(unit, GameTexts.SpeedUnit.Text, size * 0.09f, new Color(1f, 1f, 1f, 0.7f), dropShadow: false);
         root.AddComponent(new Tachometr
         {
             speedAmount = speed,
@@ -453,15 +484,15 @@ public static class MainSceneLayout
             {
                 Shape = UiShape.RoundedRectangle,
                 CornerRadius = (rowHeight - 14f) * 0.5f,
-                Color = i == 0 ? new Color(1f, 0.93f, 0.7f) : UiKit.Track,
+                Color = i == 0 ? new Color(1f, 0.93f, 0.7f) : UiPalette.Track,
                 RaycastTarget = false,
             });
             float badge = rowHeight - 30f;
             var place = UiKit.Element(row, "Badge", new Vector2(0f, 0.5f), new Vector2(badge * 0.5f + 12f, 0f), new Vector2(badge)).GameObject;
-            place.AddComponent(new UiImage { Shape = UiShape.Circle, Color = i == 0 ? UiKit.Gold : UiKit.Muted, RaycastTarget = false });
+            place.AddComponent(new UiImage { Shape = UiShape.Circle, Color = i == 0 ? UiPalette.Gold : UiPalette.Muted, RaycastTarget = false });
             UiKit.Label(place, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), badge * 0.6f, Color.White, dropShadow: false);
             var name = UiKit.Element(row, "Name", new Vector2(0.5f), new Vector2(badge * 0.5f, 0f), new Vector2(e.Size.X - badge * 2f, rowHeight - 14f)).GameObject;
-            names[i] = UiKit.Label(name, RewardList.EmptyName, rowHeight * 0.42f, UiKit.Ink, dropShadow: false);
+            names[i] = UiKit.Label(name, RewardList.EmptyName, rowHeight * 0.42f, UiPalette.Ink, dropShadow: false);
             rows[i] = row;
         }
         root.AddComponent(new RewardList
@@ -497,8 +528,8 @@ public static class MainSceneLayout
         }
         var captionHolder = UiKit.Fill(body, "Caption");
         if (hasIcon) captionHolder.AnchoredPosition = new Vector2(icon * 0.5f, 0f);
-        var caption = UiKit.Label(captionHolder.GameObject, e.Text, e.Size.Y * 0.4f, Color.White, dropShadow: false);
-        if (hasIcon) UiKit.Icon(body, "Icon", e.Icon, new Vector2(0.5f), new Vector2(-e.Size.X * 0.26f, -4f), icon, e.Icon == UiShape.Coin ? UiKit.Gold : Color.White);
+        var caption = UiKit.Label(captionHolder.GameObject, e.Caption, e.Size.Y * 0.4f, Color.White, dropShadow: false);
+        if (hasIcon) UiKit.Icon(body, "Icon", e.Icon, new Vector2(0.5f), new Vector2(-e.Size.X * 0.26f, -4f), icon, e.Icon == GameShapes.Coin ? UiPalette.Gold : Color.White);
         switch (e.Action)
         {
             case UiElementAction.GetReward:
@@ -522,7 +553,7 @@ public static class MainSceneLayout
         var pill = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
         pill.AddComponent(new CanvasGroup { Alpha = 0f });
         pill.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = e.Size.Y * 0.5f, Color = new Color(0.04f, 0.07f, 0.2f, 0.62f), RaycastTarget = false });
-        UiKit.Icon(pill, "CoinIcon", UiShape.Coin, new Vector2(0f, 0.5f), new Vector2(e.Size.Y * 0.5f, 0f), e.Size.Y * 0.9f, UiKit.Gold);
+        UiKit.Icon(pill, "CoinIcon", GameShapes.Coin, new Vector2(0f, 0.5f), new Vector2(e.Size.Y * 0.5f, 0f), e.Size.Y * 0.9f, UiPalette.Gold);
         var amount = UiKit.Element(pill, "Amount", new Vector2(0.5f), new Vector2(e.Size.Y * 0.4f, 0f), new Vector2(e.Size.X - e.Size.Y, e.Size.Y)).GameObject;
         pill.AddComponent(new CopsCoin { coinCount = UiKit.Label(amount, "0", e.Size.Y * 0.58f, Color.White, dropShadow: false) });
         return pill;
@@ -534,37 +565,34 @@ public static class MainSceneLayout
         root.AddComponent(new CanvasGroup { Alpha = 0f });
         var pill = UiKit.Element(root, "LabelPill", new Vector2(0.5f, 0f), new Vector2(0f, e.Size.Y * 0.3f), new Vector2(e.Size.X * 0.56f, e.Size.Y * 0.56f)).GameObject;
         pill.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = e.Size.Y * 0.28f, Color = new Color(0.04f, 0.07f, 0.2f, 0.62f), RaycastTarget = false });
-        UiKit.Label(pill, e.Text, e.Size.Y * 0.42f, UiKit.Gold, dropShadow: false);
-        var bar = UiKit.ProgressBar(root, "Bar", new Vector2(0.5f, 1f), new Vector2(0f, -e.Size.Y * 0.14f), new Vector2(e.Size.X, e.Size.Y * 0.24f), 0f);
+        UiKit.Label(pill, e.Caption, e.Size.Y * 0.42f, UiPalette.Gold, dropShadow: false);
+        var bar = UiKit.ProgressBar(root, "Bar", new Vector2(0.5f, 1f), new Vector2(0f, -e.Size.Y * 0.14f), new Vector2(e.Size.X, e.Size.Y * 0.24f), 0f, UiPalette.OrangeTop, UiPalette.OrangeBottom);
         root.AddComponent(new TempLevelProgress { progressAmount = bar });
         return root;
     }
 
+    /// <summary>A settings row: its caption and a switch face; the whole row is the switch's button.</summary>
     private static GameObject Toggle(GameObject parent, UiElementLayout e, Built built)
     {
         var row = UiKit.Element(parent, e.Name, e.Anchor, e.Position, e.Size).GameObject;
-        row.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 36f, Color = UiKit.Track, RaycastTarget = false });
+        row.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = 36f, Color = UiPalette.Track, RaycastTarget = false });
         var caption = UiKit.Element(row, "Caption", new Vector2(0f, 0.5f), new Vector2(e.Size.X * 0.3f, 0f), new Vector2(e.Size.X * 0.5f, e.Size.Y)).GameObject;
-        UiKit.Label(caption, e.Text, e.Size.Y * 0.36f, UiKit.Ink, dropShadow: false);
+        UiKit.Label(caption, e.Caption, e.Size.Y * 0.36f, UiPalette.Ink, dropShadow: false);
 
         var switchSize = new Vector2(e.Size.X * 0.3f, e.Size.Y * 0.7f);
         var holder = UiKit.Element(row, "Switch", new Vector2(1f, 0.5f), new Vector2(-switchSize.X * 0.5f - 24f, 0f), switchSize).GameObject;
-        var on = UiKit.Button(holder, "On", "ON", new Vector2(0.5f), Vector2.Zero, switchSize, UiKit.GreenTop, UiKit.GreenBottom);
-        var off = UiKit.Button(holder, "Off", "OFF", new Vector2(0.5f), Vector2.Zero, switchSize, new Color(0.7f, 0.74f, 0.84f), new Color(0.46f, 0.5f, 0.62f));
-        // The faces only show; the holder takes the press.
-        on.Enabled = false;
-        off.Enabled = false;
-        var button = holder.AddComponent<UiButton>();
-        var look = holder.AddComponent(new ButtonSwitchHard { objectSwitchOn = on.GameObject, objectSwitchOff = off.GameObject });
-        look.SetStatus(true);
-        // Only the look flips for now; the settings' sound and vibration give the switch its meaning and saved state.
-        bool status = true;
-        button.Clicked += () =>
+        var face = holder.AddComponent(new UiImage
         {
-            status = !status;
-            look.SetStatus(status);
-        };
-        AddButton(built, e, button);
+            Shape = UiShape.RoundedRectangle,
+            CornerRadius = switchSize.Y * 0.5f,
+            Color = SwitchButtonSetting.OnButton,
+            ShadowColor = UiPalette.SoftShadow,
+            ShadowOffset = new Vector2(0f, 6f),
+            RaycastTarget = false,
+        });
+        var title = UiKit.Label(holder, GameTexts.On.Text, switchSize.Y * 0.5f, SwitchButtonSetting.OnText, dropShadow: false);
+        built.Switches[e.Action] = holder.AddComponent(new SwitchButtonSetting { statusTitle = title, buttonImage = face });
+        AddButton(built, e, row.AddComponent<UiButton>());
         return row;
     }
 
@@ -618,29 +646,56 @@ public static class MainSceneLayout
                     if (element.Kind == UiElementKind.Backdrop) built.Settings.addingCloseButton = button;
                     else built.Settings.closeButton = button;
                     break;
+                case UiElementAction.Resume when built.Pause != null:
+                    built.Pause.resumeButton = button;
+                    break;
+                case UiElementAction.PauseHome when built.Pause != null:
+                    built.Pause.homeButton = button;
+                    break;
                 case UiElementAction.Music when built.Settings != null:
                     built.Settings.musicButton = button;
                     break;
                 case UiElementAction.Vibro when built.Settings != null:
                     built.Settings.vibroButton = button;
                     break;
+                case UiElementAction.Privacy when built.Settings != null:
+                    built.Settings.privatePolicyButton = button;
+                    break;
             }
         }
     }
 
+    /// <summary>The settings window's switches and links, on the window beside its framework part.</summary>
+    private static void WireSettings(Built built, GameSettings links)
+    {
+        if (built.Settings == null) return;
+        UiButton? ButtonFor(UiElementAction action) => built.Buttons.FirstOrDefault(b => b.Element.Action == action).Button;
+        built.Settings.GameObject.AddComponent(new SettingFrameController
+        {
+            switchMusic = built.Switches.GetValueOrDefault(UiElementAction.Music),
+            switchVibro = built.Switches.GetValueOrDefault(UiElementAction.Vibro),
+            buttonMusic = ButtonFor(UiElementAction.Music),
+            buttonVibro = ButtonFor(UiElementAction.Vibro),
+            buttonPrivacy = ButtonFor(UiElementAction.Privacy),
+            buttonTerms = ButtonFor(UiElementAction.Terms),
+            privacyUrl = links.PrivacyUrl,
+            termsUrl = links.TermsUrl,
+        });
+    }
+
     private static (Color Top, Color Bottom) Colors(UiTint tint) => tint switch
     {
-        UiTint.Green => (UiKit.GreenTop, UiKit.GreenBottom),
-        UiTint.Orange => (UiKit.OrangeTop, UiKit.OrangeBottom),
-        UiTint.Blue => (UiKit.BlueTop, UiKit.BlueBottom),
+        UiTint.Green => (UiPalette.GreenTop, UiPalette.GreenBottom),
+        UiTint.Orange => (UiPalette.OrangeTop, UiPalette.OrangeBottom),
+        UiTint.Blue => (UiPalette.BlueTop, UiPalette.BlueBottom),
         UiTint.Grey => (new Color(0.7f, 0.74f, 0.84f), new Color(0.46f, 0.5f, 0.62f)),
         UiTint.Red => (new Color(1f, 0.45f, 0.42f), new Color(0.86f, 0.16f, 0.2f)),
-        UiTint.Gold => (UiKit.Gold, UiKit.OrangeBottom),
-        UiTint.Ink => (UiKit.Ink, UiKit.Ink),
+        UiTint.Gold => (UiPalette.Gold, UiPalette.OrangeBottom),
+        UiTint.Ink => (UiPalette.Ink, UiPalette.Ink),
         UiTint.White => (Color.White, Color.White),
         UiTint.Dim => (new Color(0.02f, 0.03f, 0.1f, 0.5f), new Color(0.02f, 0.03f, 0.1f, 0.7f)),
         UiTint.Night => (new Color(0.13f, 0.25f, 0.6f), new Color(0.04f, 0.07f, 0.22f)),
-        UiTint.Paper => (UiKit.PanelTop, UiKit.PanelBottom),
+        UiTint.Paper => (UiPalette.PanelTop, UiPalette.PanelBottom),
         _ => (Color.White, Color.White),
     };
 

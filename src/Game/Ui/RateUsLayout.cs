@@ -42,8 +42,8 @@ public static class RateUsLayout
         if (location == LocationVariant.MainMenu)
             UiKit.Fill(body.GameObject, "Backdrop").GameObject.AddComponent(new UiImage { Color = new Color(0.02f, 0.03f, 0.1f, 0.6f) });
         var panel = UiKit.Panel(body.GameObject, "Panel", new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(880f, 860f)).GameObject;
-        UiKit.Label(UiKit.Element(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(800f, 100f)).GameObject, "ENJOYING THE RACE?", 66f, UiKit.Ink, dropShadow: false);
-        UiKit.Label(UiKit.Element(panel, "Subtitle", new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(800f, 60f)).GameObject, "TAP A STAR TO RATE US", 42f, UiKit.Muted, dropShadow: false);
+        UiKit.Label(UiKit.Element(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(800f, 100f)).GameObject, GameTexts.RateTitle.Text, 66f, UiPalette.Ink, dropShadow: false);
+        UiKit.Label(UiKit.Element(panel, "Subtitle", new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(800f, 60f)).GameObject, GameTexts.RateSubtitle.Text, 42f, UiPalette.Muted, dropShadow: false);
 
         var stars = new UiButton[5];
         for (int i = 0; i < 5; i++)
@@ -55,13 +55,13 @@ public static class RateUsLayout
             star.AddComponent(new StarButton { img = img });
         }
         var hint = UiKit.Element(panel, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(800f, 56f)).GameObject;
-        UiKit.Label(hint, "CHOOSE THE STARS FIRST", 40f, new Color(0.86f, 0.16f, 0.2f), dropShadow: false);
+        UiKit.Label(hint, GameTexts.RateHint.Text, 40f, new Color(0.86f, 0.16f, 0.2f), dropShadow: false);
         var hintGroup = hint.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksInput = false });
 
         var rate = UiKit.Button(panel, name + "RateButton", "", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(560f, 160f), StarButton.Unlit, StarButton.Unlit);
         var rateImage = rate.GameObject.FindChild("Body")!.GetComponent<UiImage>()!;
         rateImage.GradientBottom = null;
-        var rateText = UiKit.Label(UiKit.Fill(rate.GameObject.FindChild("Body")!, "Caption").GameObject, "RATE", 64f, RateUsFrameController.RateInactiveText, dropShadow: false);
+        var rateText = UiKit.Label(UiKit.Fill(rate.GameObject.FindChild("Body")!, "Caption").GameObject, GameTexts.RateButton.Text, 64f, RateUsFrameController.RateInactiveText, dropShadow: false);
         var close = UiKit.Button(panel, name + "CloseButton", "X", new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(112f, 112f), new Color(1f, 0.45f, 0.42f), new Color(0.86f, 0.16f, 0.2f));
 
         var animator = window.AddComponent(new WindowAnimator { windowsTransform = body, canvasGroup = windowGroup });

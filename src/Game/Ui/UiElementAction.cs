@@ -24,4 +24,16 @@ public enum UiElementAction
     Retry,
 
     OpenGarage,
+
+    /// <summary>Leaves the pause: a short countdown, then play goes on.</summary>
+    Resume,
+
+    /// <summary>From the pause back to the main menu, abandoning the level.</summary>
+    PauseHome,
+
+    /// <summary>The privacy page in the system's browser.</summary>
+    Privacy,
+
+    /// <summary>The terms page in the system's browser.</summary>
+    Terms,
 }

@@ -10,7 +10,15 @@ namespace ThrottleLine.Game.Ui;
 /// </summary>
 public sealed record UiElementLayout(string Name, UiElementKind Kind, Vector2 Anchor, Vector2 Position, Vector2 Size)
 {
+    /// <summary>A fixed text that is the same in every language (a mark such as "X"); words go in <see cref="Words"/>.</summary>
     public string Text { get; init; } = "";
+
+    /// <summary>The element's words from <see cref="GameTexts"/>, taken in the game's language when the element is built.</summary>
+    public GameText? Words { get; init; }
+
+    /// <summary>What the element shows: its words in the game's language, else its fixed text.</summary>
+    public string Caption => Words?.Text ?? Text;
+
     public UiShape Icon { get; init; } = UiShape.Rectangle;
     public UiTint Tint { get; init; } = UiTint.Green;
     public UiElementAction Action { get; init; } = UiElementAction.None;

@@ -18,6 +18,9 @@ public enum UiWindowRole
 
     Settings,
 
+    /// <summary>The pause panel over a level: resume, settings, home.</summary>
+    Pause,
+
     /// <summary>Any other animated window, opened by its own controller.</summary>
     Popup,
 }

@@ -1,45 +1,44 @@
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
+using ThrottleLine.Platform.Haptics;
 
 namespace ThrottleLine.Game.Ui;
 
 /// <summary>
-/// The game's haptic feedback. Until the vibration setting and a haptics backend exist, the pulses are written
-/// to the log, so a run shows when the phone would have buzzed.
+/// The game's single entry for haptic feedback: named operations mapped to the haptics library's presets, and
+/// ten short raw pulses for a drifting car. The presets are silenced by the library's own on/off flag, which
+/// the vibration setting sets; the drift pulses need the stand-alone vibration toggle to be on.
 /// </summary>
-public sealed class VibroSystem : Component
+public sealed class VibroSystem : Component, IHaptics
 {
-    // Made once, so that the drift pulses, which come ten times a second, build no strings.
-    private static readonly string[] DriftMessages = MakeDriftMessages();
+    /// <summary>Drift level n (1..10): wait 0 ms, vibrate 9 + n ms.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<long>> DriftTimings = Enumerable.Range(1, 10).Select(n => (IReadOnlyList<long>)[0L, 9L + n]).ToArray();
 
-    public static VibroSystem? Instance { get; private set; }
+    /// <summary>Drift level n (1..10): amplitude 0 while waiting, 18 + 2n while vibrating.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<int>> DriftAmplitudes = Enumerable.Range(1, 10).Select(n => (IReadOnlyList<int>)[0, 18 + 2 * n]).ToArray();
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
+    public static VibroSystem? Instance => Engine.Service<VibroSystem>();
 
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroyed()
+    protected override void OnCreate()
     {
-        if (Instance == this) Instance = null;
+        ProvideService(this);
+        ProvideService<IHaptics>(this);
     }
 
     /// <summary>A pulse while the player's car slides; strengths outside 1 to 10 are ignored.</summary>
     public void HapticDrift(int strength)
     {
-        if (strength < 1 || strength > 10) return;
-        Log.Info(DriftMessages[strength]);
+        if (!VibroSetting.isVibro || strength < 1 || strength > 10) return;
+        HapticsEngine.Of(Engine!).PlayPattern(DriftTimings[strength - 1], DriftAmplitudes[strength - 1]);
     }
 
-    public void HapticButton() => Log.Info("Haptic button");
+    public void HapticButton() => Preset(HapticPreset.RigidImpact);
 
-    public void HapticCollision() => Log.Info("Haptic collision");
+    public void HapticConfetti() => Preset(HapticPreset.Selection);
 
-    public void HapticConfetti() => Log.Info("Haptic confetti");
+    public void HapticFinish() => Preset(HapticPreset.Success);
 
-    private static string[] MakeDriftMessages()
-    {
-        var messages = new string[11];
-        for (int i = 1; i < messages.Length; i++) messages[i] = "Haptic drift " + i;
-        return messages;
-    }
+    public void HapticCollision() => Preset(HapticPreset.MediumImpact);
+
+    private void Preset(HapticPreset preset) => HapticsEngine.Of(Engine!).PlayPreset(preset);
 }

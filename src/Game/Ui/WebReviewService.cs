@@ -11,13 +11,12 @@ public sealed class WebReviewService(string reviewUrl) : IReviewService
     public const int NoReviewPage = 1;
     public const int CouldNotOpen = 2;
 
-    public ReviewStep RequestReviewFlow() => ReviewStep.Done(WebAddress.IsWeb(reviewUrl, out _) ? 0 : NoReviewPage);
+    public ReviewStep RequestReviewFlow() => ReviewStep.Done(WebPageOpener.Checked(reviewUrl) != null ? 0 : NoReviewPage);
 
     public ReviewStep LaunchReviewFlow(ReviewStep request)
     {
         if (request.Error != 0) return ReviewStep.Done(request.Error);
-        // Without a browser (a headless run) there is nothing to show, and that is no failure of the review.
-        bool opened = WebPages.Open(reviewUrl) || Engine.Service<IUrlOpener>() == null;
+        bool opened = Engine.Current is { } engine && WebPageOpener.Of(engine).Open(reviewUrl);
         return ReviewStep.Done(opened ? 0 : CouldNotOpen);
     }
 }

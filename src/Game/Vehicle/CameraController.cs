@@ -19,7 +19,7 @@ public sealed class CameraController : Component
     private const float FinishBlendRate = 1f;
 
     /// <summary>The rig of the level; the turbo and the level controller reach it here.</summary>
-    public static CameraController? Instance { get; private set; }
+    public static CameraController? Instance => Engine.Service<CameraController>();
 
     // ---- Properties ----
 
@@ -111,15 +111,7 @@ public sealed class CameraController : Component
     /// <summary>Weight of the finish setup (0–1).</summary>
     public float weightFinishCamera;
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
-
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnCreate() => ProvideService(this);
 
     protected override void OnStart()
     {

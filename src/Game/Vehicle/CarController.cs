@@ -1,6 +1,5 @@
 using System.Numerics;
 using ThrottleLine.Game.Opponents;
-using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Vehicle;
@@ -13,6 +12,8 @@ namespace ThrottleLine.Game.Vehicle;
 /// </summary>
 public sealed class CarController : Component
 {
+    public override int UpdateOrder => UpdateOrders.Cars;
+
     private const float DriftPulseSlide = 5f;
     private const float DriftPulseDelay = 0.025f;
     private const float DriftPulseInterval = 0.1f;
@@ -114,6 +115,8 @@ public sealed class CarController : Component
     private readonly LayerMask _noLayerMask = LayerMask.All;
     private GameObject? _groundObject;
     private Rigidbody _rigidbody = null!;
+    private DriverSeats _seats = null!;
+    private IThrottleSource? _ownDriver;
 
     /// <summary>Forward, or reverse once a negative throttle has been given while slow.</summary>
     public Gears CurrentGear { get; private set; } = Gears.forward;
@@ -172,7 +175,12 @@ public sealed class CarController : Component
         _rigidbody.NeverSleep = true;
         _rigidbody.CenterOfMass += CenterOfMass;
         CurrentGear = Gears.forward;
-        if (IsAI && ID > 3) carInputSystemCops = GetComponent<CarInputSystemCops>();
+        _seats = Engine!.Services.GetOrCreate<DriverSeats>();
+        if (IsAI && ID > 3)
+        {
+            carInputSystemCops = GetComponent<CarInputSystemCops>();
+            _ownDriver = GetComponent<IThrottleSource>();
+        }
     }
 
     protected override void OnFrame()
@@ -214,13 +222,9 @@ public sealed class CarController : Component
         _groundObject = body != null ? body.GameObject : _hit.GameObject;
     }
 
-    private float DriverThrottle() => ID switch
-    {
-        3 => CarInputSystemAI3.Instance?.tapAmount ?? 0f,
-        2 => CarInputSystemAI2.Instance?.tapAmount ?? 0f,
-        1 => CarInputSystemAI1.Instance?.tapAmount ?? 0f,
-        _ => carInputSystemCops?.tapAmount ?? 0f,
-    };
+    /// <summary>Opponents 1 to 3 read the driver seated for their ID; police cars read the driver on their own object.</summary>
+    private float DriverThrottle() =>
+        (ID is >= 1 and <= 3 ? _seats.Driver(ID) : _ownDriver)?.ThrottleAmount ?? 0f;
 
     private void UpdateDriftVibration()
     {
@@ -231,7 +235,7 @@ public sealed class CarController : Component
         // The timer is pushed back a whole interval, so the first pulse of a drift comes quickly and the rest are paced.
         timerDrift -= DriftPulseInterval;
         int strength = Math.Clamp((int)slide, 5, 15) - 5;
-        VibroSystem.Instance?.HapticDrift(strength);
+        Engine.Service<IHaptics>()?.HapticDrift(strength);
     }
 
     private void UpdateSteeringAmount()

@@ -1,22 +1,23 @@
 using System.Numerics;
 using System.Reflection;
 using ThrottleLine.Game.Content;
+using ThrottleLine.Game.Environment;
 using ThrottleLine.Game.Opponents;
+using ThrottleLine.Game.Vehicle.Effects;
+using ThrottleLine.Game.Vehicle.Looks;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Vehicle;
 
 /// <summary>
 /// Makes a car's object tree from a car template: the root "Car" with the rigid body, the body's collider and the
-/// <see cref="CarController"/>; the painted body and cabin on children, so that the collider and the centre of mass
+/// <see cref="CarController"/>; the car model kit's body, trim and shadow on a child "CarModel", so that the collider and the centre of mass
 /// stay on the root; a "TargetDetector" at the nose; and per wheel anchor a <see cref="WheelSystem"/> with its
 /// "WheelPosition" pivot and "WheelModel" mesh. The caller links <see cref="CarController.WheelsTarget"/>.
 /// </summary>
 public static class CarFactory
 {
     public const string PlayerTag = "Player";
-
-    private static readonly Color TyreColor = Color.FromHex("#1e1f23");
 
     // The limits the car editor puts on these fields; a template value outside them is brought back in.
     private static readonly Dictionary<string, (float Min, float Max)> EditorRanges = new(StringComparer.Ordinal)
@@ -48,7 +49,7 @@ public static class CarFactory
 
         // The tree is made detached and placed in one go, so that its components come alive in hierarchy order:
         // the body and collider before the controller that reads their centre of mass.
-        var root = new GameObject("Car") { Layer = Layers.Car };
+        var root = new GameObject("Car") { Layer = GameLayers.Car };
         if (id == 0) root.Tag = PlayerTag;
         root.SetPositionAndRotation(position, rotation);
 
@@ -56,8 +57,9 @@ public static class CarFactory
         var rigidbody = new Rigidbody { Mass = body.Mass, Drag = body.Drag, AngularDrag = body.AngularDrag, NeverSleep = true };
         root.AddComponent(rigidbody);
         root.AddComponent(new BoxCollider { Size = body.Size, Friction = body.Friction });
-        AddPaint(root, "Body", Mesh.Box(body.Size), body.Color, Vector3.Zero);
-        if (template.Cabin is { } cabin) AddPaint(root, "Cabin", Mesh.Box(cabin.Size), cabin.Color, cabin.Offset);
+        var look = LookOf(template);
+        var materials = SharedMaterials.Current;
+        CarModelKit.Dress(root, look, materials.For(template.Name, id), materials.Car, -RestingHeight(template));
 
         var controller = new CarController
         {
@@ -79,10 +81,11 @@ public static class CarFactory
         var detector = Child(root, "TargetDetector", new Vector3(0f, 0f, body.Size.Z * 0.5f));
         controller.TargetDetector = detector;
         if (id > 3) root.AddComponent(new CarInputSystemCops());
+        if (id > 3) root.AddComponent(new CopGetLight());
         root.AddComponent(controller);
 
-        var wheelMesh = AxleCylinder(controller.RadiusWheel, template.Wheels.Width);
-        var tyre = new Material("Tyre", TyreColor);
+        var wheelMesh = CarModelKit.BuildWheel(controller.RadiusWheel, template.Wheels.Width);
+        var tyre = materials.Car.Trim;
         var wheels = new List<WheelSystem>(template.Wheels.Anchors.Count);
         for (int i = 0; i < template.Wheels.Anchors.Count; i++)
         {
@@ -111,6 +114,8 @@ public static class CarFactory
             wheels.Add(wheel);
         }
 
+        CarAudio.Add(scene, root, controller, wheels, id);
+        WheelEffects.Attach(root, wheels, look, -RestingHeight(template), player: id == 0);
         // Where a bomb's blast takes hold of the car.
         World.ExplosionPoints.AddTo(root, body.Size);
         scene.Add(root);
@@ -142,25 +147,31 @@ public static class CarFactory
         return go;
     }
 
-    private static void AddPaint(GameObject root, string name, Mesh mesh, Color color, Vector3 offset)
+    /// <summary>
+    /// The template's look fitted to its body and wheels: the model is as long and wide as the body, and its
+    /// arches sit over the template's wheel anchors.
+    /// </summary>
+    public static CarLook LookOf(CarTemplate template)
     {
-        var go = Child(root, name, offset);
-        go.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material(name, color) });
-    }
-
-    /// <summary>A cylinder lying along the x axis (the axle), the way a wheel's spin is measured.</summary>
-    private static Mesh AxleCylinder(float radius, float width)
-    {
-        var mesh = Mesh.Cylinder(radius, width);
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        var positions = mesh.Positions;
-        var normals = mesh.Normals;
-        for (int i = 0; i < positions.Length; i++) positions[i] = Vector3.Transform(positions[i], turn);
-        for (int i = 0; i < normals.Length; i++) normals[i] = Vector3.Transform(normals[i], turn);
-        mesh.Positions = positions;
-        mesh.Normals = normals;
-        mesh.Name = "Wheel";
-        return mesh;
+        var look = template.Look?.ToLook() ?? CarLook.Of(CarBodyStyle.Sedan) with { BodyColor = template.Body.Color };
+        var anchors = template.Wheels.Anchors;
+        float front = float.MinValue, rear = float.MaxValue, track = 0f;
+        foreach (var a in anchors)
+        {
+            front = MathF.Max(front, a.Position.Z);
+            rear = MathF.Min(rear, a.Position.Z);
+            track = MathF.Max(track, 2f * MathF.Abs(a.Position.X));
+        }
+        return look with
+        {
+            Length = template.Body.Size.Z,
+            Width = template.Body.Size.X,
+            WheelRadius = template.Value(nameof(CarController.RadiusWheel), template.Wheels.Radius),
+            WheelWidth = template.Wheels.Width,
+            Wheelbase = anchors.Count > 0 ? front - rear : look.Wheelbase,
+            WheelbaseCentre = anchors.Count > 0 ? (front + rear) / 2f : 0f,
+            Track = anchors.Count > 0 ? track : look.Track,
+        };
     }
 
     private static void ApplyCurves(CarController controller, CarTemplate template)

@@ -11,6 +11,8 @@ namespace ThrottleLine.Game.Vehicle;
 /// </summary>
 public sealed class CarInputSystem : Component
 {
+    public override int UpdateOrder => UpdateOrders.Drivers;
+
     private const float CruiseAmount = 0.6f;
     private const float TurboBonus = 0.5f;
     private const float TurboFadeInRate = 0.5f;
@@ -19,7 +21,7 @@ public sealed class CarInputSystem : Component
     private const float WindAlpha = 0.8627f;
 
     /// <summary>The single throttle; every reader goes through it.</summary>
-    public static CarInputSystem? Instance { get; private set; }
+    public static CarInputSystem? Instance => Engine.Service<CarInputSystem>();
 
     /// <summary>Throttle level, 0 up to 1 plus the turbo bonus.</summary>
     public float tapAmount;
@@ -64,12 +66,9 @@ public sealed class CarInputSystem : Component
     /// <summary>Set by level files; the throttle does not read it.</summary>
     public bool alwaysTap;
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
-
     protected override void OnStart()
     {
-        Instance = this;
+        ProvideService(this);
         var engine = Engine!;
         if (engine.FindObjectOfType<GlobalStatesController>() == null)
         {
@@ -84,11 +83,6 @@ public sealed class CarInputSystem : Component
             playerController = players[i].GetComponent<CarController>();
             if (playerController != null) break;
         }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void OnFrame()

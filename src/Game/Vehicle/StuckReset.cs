@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.RacingLine;
 using ThrottleLine.Platform;
 
@@ -44,6 +45,12 @@ public sealed class StuckReset : Component
     /// <summary>Where checkpoint mode puts the car: its start place until it passes a checkpoint.</summary>
     public Vector3 checkpoint;
 
+    /// <summary>Every police car of the level, found when the component starts.</summary>
+    public PoliceLogic[] policeCar = [];
+
+    /// <summary>The level has police cars.</summary>
+    public bool policeIsExist;
+
     /// <summary>Set while the player is inside an anti-police stretch, where a road-point reset is let through.</summary>
     public bool antiPolice;
 
@@ -59,6 +66,8 @@ public sealed class StuckReset : Component
         checkpoint = Position;
         // The line is drawn for the player's car only; an opponent's reset must not blank it.
         predictionLine = CompareTag(CarFactory.PlayerTag) ? Engine!.FindObjectOfType<PredictionLine>() : null;
+        policeCar = Engine!.FindObjectsOfType<PoliceLogic>().ToArray();
+        policeIsExist = policeCar.Length > 0;
         if (carController == null) Log.Error($"Stuck reset on '{Name}' has no car on its object; it never resets.");
     }
 
@@ -111,8 +120,14 @@ public sealed class StuckReset : Component
         StartSequence(ResetHideAnimation());
     }
 
-    // Police cars come with their own issue; until then none can have the player in its radar.
-    private static bool PoliceHasPlayerInRadar() => false;
+    /// <summary>A police car chasing with the player in its radar: the player is being caught and is not rescued.</summary>
+    private bool PoliceHasPlayerInRadar()
+    {
+        if (!policeIsExist) return false;
+        foreach (var police in policeCar)
+            if (police != null && police.CopFoundYou()) return true;
+        return false;
+    }
 
     /// <summary>Waits for the re-anchored target to move ahead of the car's new place before facing it.</summary>
     private IEnumerator TurnToTargetLater()

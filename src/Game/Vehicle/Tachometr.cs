@@ -17,7 +17,7 @@ public sealed class Tachometr : Component
     private const int GrowFromSpeed = 60;
     private const float GrowOverSpeed = 75f;
 
-    public static Tachometr? Instance { get; private set; }
+    public static Tachometr? Instance => Engine.Service<Tachometr>();
 
     /// <summary>Maps the throttle level to the bar's fill.</summary>
     public AnimationCurve curvePower = AnimationCurve.Linear(0f, 0f, 1f, 1f);
@@ -52,15 +52,7 @@ public sealed class Tachometr : Component
     /// <summary>Wobble size over the throttle level.</summary>
     public AnimationCurve maxPowerCurve = AnimationCurve.Constant(0f);
 
-    [ResetOnHostStart]
-    private static void ResetInstance() => Instance = null;
-
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnCreate() => ProvideService(this);
 
     protected override void OnStart()
     {

@@ -11,6 +11,8 @@ namespace ThrottleLine.Game.Vehicle;
 /// </summary>
 public sealed class WheelSystem : Component
 {
+    public override int UpdateOrder => UpdateOrders.Wheels;
+
     private const float GroundedFollowRate = 4f;
     private const float AirborneFollowRate = 2f;
 
@@ -60,7 +62,7 @@ public sealed class WheelSystem : Component
     protected override void OnStart()
     {
         _rigidbody = VehicleController.GetComponent<Rigidbody>()!;
-        _noLayerMask = LayerMask.GetMask("Default", "Ground", "Sidewalk");
+        _noLayerMask = GameLayers.Drivable;
     }
 
     protected override void OnPhysicsStep()

@@ -38,7 +38,7 @@ public sealed class Bomb : Component
         StartSequence(Explode());
     }
 
-    private static bool IsGround(int layer) => layer is Layers.Ground or Layers.Sidewalk;
+    private static bool IsGround(int layer) => layer is GameLayers.Ground or GameLayers.Sidewalk;
 
     private IEnumerator Explode()
     {

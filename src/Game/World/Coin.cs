@@ -1,4 +1,5 @@
-using ThrottleLine.Game.Level;
+using Quendrix.Vornell;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.World;
@@ -22,7 +23,8 @@ public sealed class Coin : Component
         if (other.CompareTag("Player"))
         {
             active = false;
-            GameController.coinCollected += 1;
+            LevelTallies.Current.coinCollected += 1;
+            EngineSound.Instance?.PlayCollectionCoin();
             if (meshRenderer != null) meshRenderer.Visible = false;
         }
         else if (other.CompareTag("Opponent")) active = false;

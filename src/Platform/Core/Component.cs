@@ -16,7 +16,8 @@ namespace ThrottleLine.Platform;
 /// callbacks (after it), each frame <see cref="OnFrame"/>, the timed sequences, and <see cref="OnAfterFrame"/>;</item>
 /// <item><see cref="OnDisable"/> when deactivated, and <see cref="OnDestroyed"/> when destroyed (at the end of the frame).</item>
 /// </list>
-/// Disabled components and inactive objects get no callbacks; their sequences stop.
+/// Disabled components and inactive objects get no callbacks; their sequences stop. Within each kind of callback,
+/// components run by <see cref="UpdateOrder"/>, lowest first; creation order decides only within one order.
 /// </summary>
 public abstract class Component
 {
@@ -49,6 +50,12 @@ public abstract class Component
     }
 
     public bool IsActiveAndEnabled => Live && !IsDestroyed;
+
+    /// <summary>
+    /// Where this component's physics-step, frame and after-frame callbacks run among the others, lowest first
+    /// (0 unless the class declares its place). A class declares a fixed place; it does not change while the component lives.
+    /// </summary>
+    public virtual int UpdateOrder => 0;
 
     // ---- shortcuts to the object ---------------------------------------------------------------
 

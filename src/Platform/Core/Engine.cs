@@ -12,14 +12,18 @@ namespace ThrottleLine.Platform;
 /// wait for the end of the frame resume.</item>
 /// </list>
 /// Components that became ready start at the start points before the steps and before the frame callbacks.
-/// Creating an engine makes it <see cref="Current"/> and resets the game's class-wide state.
+/// Within each kind of callback components run in their <see cref="Component.UpdateOrder"/>, lowest first, and in
+/// the order they came to life within one order: the driver's input before the car, the car before its wheels, so
+/// a press read in frame N's callbacks reaches the wheels in the first fixed step after them.
+/// Creating an engine makes it <see cref="Current"/>; the game's class-wide state lives in its <see cref="Services"/>,
+/// so a new engine starts clean.
 /// </summary>
 public sealed class Engine
 {
-    private readonly List<Component> _frame = new();
-    private readonly List<Component> _physicsStep = new();
-    private readonly List<Component> _afterFrame = new();
-    private readonly List<Component> _pauseListeners = new();
+    private readonly CallbackList _frame = new();
+    private readonly CallbackList _physicsStep = new();
+    private readonly CallbackList _afterFrame = new();
+    private readonly CallbackList _pauseListeners = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<object> _destroyQueue = new();
     private int _deadInLists;
@@ -28,7 +32,6 @@ public sealed class Engine
     public Engine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        StaticState.ResetAll();
         Current = this;
         Time = new GameTime();
         Input = new InputState();
@@ -43,6 +46,12 @@ public sealed class Engine
 
     /// <summary>The service of type T of the running engine, or null (no engine, or none registered).</summary>
     public static T? Service<T>() where T : class => Current?.Services.Get<T>();
+
+    /// <summary>
+    /// The running engine's state object of type T, made on first use; without an engine, a blank one that
+    /// nothing keeps (so class-wide values read as their defaults before any host starts).
+    /// </summary>
+    public static T State<T>() where T : class, new() => Current?.Services.GetOrCreate<T>() ?? new T();
 
     /// <summary>The engine of the running host. Game code reaches time, input and the scenes through it.</summary>
     public static Engine? Current { get; private set; }
@@ -107,7 +116,7 @@ public sealed class Engine
 
     private void RunPhysicsStepCallbacks()
     {
-        var list = _physicsStep;
+        var list = _physicsStep.ForPass();
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -118,9 +127,10 @@ public sealed class Engine
         }
     }
 
-    private void Invoke(List<Component> list, Action<Component> call, string name)
+    private void Invoke(CallbackList callbacks, Action<Component> call, string name)
     {
         // Components added during the pass are not visited until the next one.
+        var list = callbacks.ForPass();
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -194,20 +204,12 @@ public sealed class Engine
         Scenes.ProcessUnloads();
         if (_deadInLists > 0)
         {
-            Compact(_frame);
-            Compact(_physicsStep);
-            Compact(_afterFrame);
-            Compact(_pauseListeners);
+            _frame.Compact();
+            _physicsStep.Compact();
+            _afterFrame.Compact();
+            _pauseListeners.Compact();
             _deadInLists = 0;
         }
-    }
-
-    private static void Compact(List<Component> list)
-    {
-        int w = 0;
-        for (int i = 0; i < list.Count; i++)
-            if (!list[i].IsDestroyed) list[w++] = list[i];
-        if (w < list.Count) list.RemoveRange(w, list.Count - w);
     }
 
     internal void Report(Component c, string callback, Exception e)
@@ -311,10 +313,11 @@ public sealed class Engine
     {
         if (_paused == paused) return;
         _paused = paused;
-        int count = _pauseListeners.Count;
+        var listeners = _pauseListeners.ForPass();
+        int count = listeners.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _pauseListeners[i];
+            var c = listeners[i];
             if (!c.Live) continue;
             try { c.OnApplicationPause(paused); }
             catch (Exception e) { Report(c, nameof(Component.OnApplicationPause), e); }

@@ -1,6 +1,9 @@
 namespace ThrottleLine.Platform;
 
-/// <summary>The game's named physics and render layers (0..31).</summary>
+/// <summary>
+/// The engine's built-in physics and render layers and their names (0..31); a game numbers its own layers from 6 up
+/// and builds its masks from layer numbers.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -8,12 +11,6 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
     public const int UI = 5;
-    /// <summary>Car bodies.</summary>
-    public const int Car = 6;
-    public const int Ground = 7;
-    public const int Sidewalk = 8;
-    /// <summary>Perfect-timing zones.</summary>
-    public const int PerfectZone = 9;
 
     private static readonly string?[] Names = new string?[32];
 
@@ -24,10 +21,6 @@ public static class Layers
         Names[IgnoreRaycast] = "Ignore Raycast";
         Names[Water] = "Water";
         Names[UI] = "UI";
-        Names[Car] = "Car";
-        Names[Ground] = "Ground";
-        Names[Sidewalk] = "Sidewalk";
-        Names[PerfectZone] = "PerfectZone";
     }
 
     /// <summary>The layer number of a name, or -1 when no layer has it.</summary>

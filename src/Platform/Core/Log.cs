@@ -2,7 +2,9 @@ namespace ThrottleLine.Platform;
 
 /// <summary>
 /// The log front: information, warnings and errors go to standard error (standard output is kept for the
-/// headless runner's result line) and, once a folder is set, to a log file there.
+/// headless runner's result line) and, once a folder is set, to a log file there. Logging never fails its
+/// caller: a log file that can no longer be written (a full disk) is given up with one notice on the console,
+/// and a console that cannot be written is skipped.
 /// </summary>
 public static class Log
 {
@@ -43,7 +45,8 @@ public static class Log
 
     private static void CloseFileLocked()
     {
-        _file?.Dispose();
+        try { _file?.Dispose(); }
+        catch (IOException) { }
         _file = null;
         FilePath = null;
     }
@@ -57,10 +60,40 @@ public static class Log
         string tag = level switch { LogLevel.Warning => "warning", LogLevel.Error => "error", _ => "info" };
         lock (Gate)
         {
-            if (level >= ConsoleLevel) Console.Error.WriteLine($"[{tag}] {message}");
-            _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{tag}] {message}");
+            if (level >= ConsoleLevel) ToConsole($"[{tag}] {message}");
+            if (_file != null) ToFile($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{tag}] {message}");
         }
         Written?.Invoke(level, message);
+    }
+
+    private static void ToConsole(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Standard error redirected to a full disk: the entry still reaches the file and the listeners.
+        }
+    }
+
+    private static void ToFile(string line)
+    {
+        try
+        {
+            _file!.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string path = FilePath ?? "";
+            // The writer may still hold the line it could not flush; dropping it must not throw again.
+            try { _file!.Dispose(); }
+            catch (IOException) { }
+            _file = null;
+            FilePath = null;
+            ToConsole($"[warning] the log file '{path}' can no longer be written ({e.Message}); the log goes on here only.");
+        }
     }
 }
 

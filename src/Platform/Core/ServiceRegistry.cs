@@ -37,6 +37,13 @@ public sealed class ServiceRegistry
         return true;
     }
 
+    /// <summary>Withdraws whatever is registered as <typeparamref name="T"/>.</summary>
+    public bool Remove<T>() where T : class
+    {
+        _owners.Remove(typeof(T));
+        return _byType.Remove(typeof(T));
+    }
+
     /// <summary>The registered service of type <typeparamref name="T"/>, or null.</summary>
     public T? Get<T>() where T : class => _byType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
@@ -45,6 +52,15 @@ public sealed class ServiceRegistry
     {
         if (_byType.TryGetValue(typeof(T), out var s)) return (T)s;
         var made = new T();
+        _byType[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>The registered object of type <typeparamref name="T"/>, made by <paramref name="make"/> and registered on first use.</summary>
+    public T GetOrAdd<T>(Func<T> make) where T : class
+    {
+        if (_byType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = make();
         _byType[typeof(T)] = made;
         return made;
     }

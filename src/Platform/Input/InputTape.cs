@@ -36,8 +36,21 @@ public sealed class InputTape
 
     public IReadOnlyList<TapeEvent> Events => _events;
 
+    /// <summary>A tape is a short text; anything longer is not one (a device such as /dev/zero never ends).</summary>
+    public const int MaxBytes = 1 << 20;
+
     /// <summary>Reads a tape file; a bad line throws <see cref="InputTapeException"/> naming the file and line.</summary>
-    public static InputTape Load(string path) => Parse(File.ReadAllText(path), path);
+    public static InputTape Load(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[MaxBytes + 1];
+        int length = 0;
+        for (int read; length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0;) length += read;
+        if (length > MaxBytes) throw new InputTapeException(path, 1, $"the file is longer than {MaxBytes / 1024} KB, so it is not an input tape");
+        int nul = Array.IndexOf(buffer, (byte)0, 0, length);
+        if (nul >= 0) throw new InputTapeException(path, 1 + buffer.AsSpan(0, nul).Count((byte)'\n'), "the line holds binary data, not the text of an input tape");
+        return Parse(new System.Text.UTF8Encoding(false).GetString(buffer, 0, length).TrimStart('\uFEFF'), path);
+    }
 
     /// <summary>Reads tape text; <paramref name="source"/> names it in messages.</summary>
     public static InputTape Parse(string text, string source)

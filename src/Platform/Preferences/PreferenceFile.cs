@@ -46,8 +46,12 @@ internal static class PreferenceFile
         return text.AsSpan().IndexOfAny('.', 'E', 'e') >= 0 ? text : text + ".0";
     }
 
-    /// <summary>Reads the file's values, or says in a few words why they cannot be trusted.</summary>
-    public static bool TryParse(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> into, out string problem)
+    /// <summary>
+    /// Reads the file's values, or says in a few words why none of them can be trusted. A key whose value has no
+    /// place in the store (a boolean, null, an array, a number too large) is left out and named in
+    /// <paramref name="badKeys"/>; every other key is kept.
+    /// </summary>
+    public static bool TryParse(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> into, List<string> badKeys, out string problem)
     {
         // Editors that save with a byte-order mark must not make a good file look corrupt.
         if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
@@ -62,19 +66,15 @@ internal static class PreferenceFile
             }
             foreach (var property in root.EnumerateObject())
             {
-                if (!TryRead(property.Value, out var value, out problem))
-                {
-                    problem = $"the key \"{property.Name}\" {problem}";
-                    into.Clear();
-                    return false;
-                }
-                into[property.Name] = value;
+                if (TryRead(property.Value, out var value, out string why)) into[property.Name] = value;
+                else badKeys.Add($"\"{property.Name}\" {why}");
             }
         }
         catch (JsonException e)
         {
             problem = $"it is not valid JSON ({e.Message})";
             into.Clear();
+            badKeys.Clear();
             return false;
         }
         catch (InvalidOperationException)
@@ -82,6 +82,7 @@ internal static class PreferenceFile
             // The parser checks the encoding of names and strings only when they are read.
             problem = "it holds text that is not valid UTF-8";
             into.Clear();
+            badKeys.Clear();
             return false;
         }
         problem = "";

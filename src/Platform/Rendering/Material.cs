@@ -13,6 +13,9 @@ public sealed class Material
     /// <summary>A colour property the renderer multiplies into the base colour when present.</summary>
     public const string TintProperty = "_TintColor";
 
+    /// <summary>A float property: the strength of the sun's highlight on the surface (0, the default, for none; 1 for polished metal).</summary>
+    public const string GlossProperty = "_Glossiness";
+
     /// <summary>The queue of opaque materials; from <see cref="TransparentQueue"/> on, materials draw in the blended pass.</summary>
     public const int OpaqueQueue = 2000;
     public const int TransparentQueue = 3000;
@@ -46,13 +49,16 @@ public sealed class Material
     /// <summary>Blended by its alpha, drawn after the opaque world from back to front, without writing depth.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>Adds its colour to what lies behind (light pools, glows) instead of covering it; drawn in the blended pass.</summary>
+    public bool Additive { get; set; }
+
     /// <summary>
     /// Orders the blended pass (lower first, then back to front); a queue from <see cref="TransparentQueue"/> on
     /// puts even an opaque material into that pass. Null takes <see cref="OpaqueQueue"/> or <see cref="TransparentQueue"/>.
     /// </summary>
     public int? RenderQueue { get; set; }
 
-    public int EffectiveRenderQueue => RenderQueue ?? (Transparent ? TransparentQueue : OpaqueQueue);
+    public int EffectiveRenderQueue => RenderQueue ?? (Transparent || Additive ? TransparentQueue : OpaqueQueue);
 
     public void SetColor(string name, Color value) => _colors[name] = value;
 
@@ -68,12 +74,15 @@ public sealed class Material
 
     public bool TryGetFloat(string name, out float value) => _floats.TryGetValue(name, out value);
 
+    /// <summary>The base colour times the tint ("_TintColor", white when unset): what effects drawn with this material are multiplied by.</summary>
+    public Color TintedColor => TryGetColor(TintProperty, out var tint) ? Color * tint : Color;
+
     public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name);
 
     /// <summary>A separate material with the same settings and properties.</summary>
     public Material Clone()
     {
-        var m = new Material(Name, Color) { Texture = Texture, Unlit = Unlit, Transparent = Transparent, RenderQueue = RenderQueue };
+        var m = new Material(Name, Color) { Texture = Texture, Unlit = Unlit, Transparent = Transparent, Additive = Additive, RenderQueue = RenderQueue };
         foreach (var (k, v) in _colors) m._colors[k] = v;
         foreach (var (k, v) in _floats) m._floats[k] = v;
         return m;

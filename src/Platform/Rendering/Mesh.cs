@@ -18,6 +18,7 @@ public sealed class Mesh
     private int[] _indices = [];
     private Bounds _bounds;
     private int _boundsVersion = -1;
+    private Bounds? _fixedBounds;
 
     public string Name { get; set; } = "Mesh";
 
@@ -43,11 +44,15 @@ public sealed class Mesh
     /// <summary>Counts changes; the renderer uploads the mesh again when it differs from what it uploaded.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The box around the positions, recomputed after a change when next asked for.</summary>
+    /// <summary>
+    /// The box around the positions, recomputed after a change when next asked for; or the box given to
+    /// <see cref="SetBounds"/>, which then holds whatever the positions do (a mesh rewritten every frame).
+    /// </summary>
     public Bounds Bounds
     {
         get
         {
+            if (_fixedBounds is { } fixedBounds) return fixedBounds;
             if (_boundsVersion != Version)
             {
                 _bounds = Bounds.Enclosing(_positions);
@@ -58,6 +63,9 @@ public sealed class Mesh
     }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Fixes the bounds to <paramref name="bounds"/> (for culling) instead of measuring the positions.</summary>
+    public void SetBounds(Bounds bounds) => _fixedBounds = bounds;
 
     /// <summary>Area-weighted vertex normals from the triangles, for meshes built without normals.</summary>
     public void RecalculateNormals()

@@ -67,6 +67,15 @@ public sealed class ParticleEmitter : Component
     /// <summary>How the host draws the particles: plain squares unless an effect asks for more.</summary>
     public ParticleLook Look { get; set; }
 
+    /// <summary>
+    /// A horizontal plane through this object's position that world-space particles bounce off (coins on the road);
+    /// none when null.
+    /// </summary>
+    public GameObject? CollisionPlane { get; set; }
+
+    /// <summary>Share of a particle's falling speed it keeps when it bounces off <see cref="CollisionPlane"/>.</summary>
+    public float Bounce { get; set; } = 0.5f;
+
     /// <summary>Its colour multiplies the particles and its texture, when set, shapes them.</summary>
     public Material? Material { get; set; }
 
@@ -136,6 +145,7 @@ public sealed class ParticleEmitter : Component
     {
         if (deltaTime <= 0f) return;
         var gravity = new Vector3(0, -Gravity * GravityModifier, 0);
+        float? floor = SimulateInWorldSpace && CollisionPlane != null ? CollisionPlane.Position.Y : null;
         for (int i = 0; i < _alive;)
         {
             ref var p = ref _particles[i];
@@ -148,6 +158,11 @@ public sealed class ParticleEmitter : Component
             }
             p.Velocity += gravity * deltaTime;
             p.Position += p.Velocity * deltaTime;
+            if (floor.HasValue && p.Position.Y < floor.Value && p.Velocity.Y < 0f)
+            {
+                p.Position.Y = floor.Value;
+                p.Velocity.Y = -p.Velocity.Y * Bounce;
+            }
             i++;
         }
 

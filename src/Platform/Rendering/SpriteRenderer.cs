@@ -13,6 +13,9 @@ public sealed class SpriteRenderer : Component
     /// <summary>Path of the image; null draws a plain rectangle of <see cref="Color"/>.</summary>
     public string? Sprite { get; set; }
 
+    /// <summary>Without an image: a round spot fading out from its middle (glows, lamps) instead of a plain rectangle.</summary>
+    public bool Soft { get; set; }
+
     /// <summary>Multiplies the image; its alpha blends the sprite.</summary>
     public Color Color { get; set; } = Color.White;
 

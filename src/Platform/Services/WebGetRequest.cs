@@ -20,12 +20,12 @@ public sealed class WebGetRequest
     public static WebGetRequest Start(string? address, TimeSpan timeout)
     {
         var request = new WebGetRequest();
-        if (!WebAddress.IsWeb(address, out var uri))
+        if (WebPageOpener.Checked(address) is not { } checkedAddress)
         {
             request.Finish(false, "", string.IsNullOrWhiteSpace(address) ? "no address" : "not an http(s) address");
             return request;
         }
-        _ = request.RunAsync(uri, timeout);
+        _ = request.RunAsync(new Uri(checkedAddress), timeout);
         return request;
     }
 

@@ -3,26 +3,19 @@ using System.Numerics;
 namespace ThrottleLine.Platform.Ui;
 
 /// <summary>
-/// Builds the game's look out of the shapes the host draws: rounded panels with soft shadows, gradient
-/// buttons with a lip and a gloss, icon buttons, progress bars, labels with a drop shadow and the logo.
+/// Builds screens out of the shapes the host draws: rounded panels with soft shadows, gradient buttons with a lip
+/// and a gloss, icon buttons, progress bars and labels with a drop shadow. Colours of buttons and bars come from
+/// the caller; panels and tracks have the kit's neutral look.
 /// Positions and sizes are canvas units on the 1080×1920 reference; <c>anchor</c> is where in the parent the
 /// element's centre is measured from ((0.5, 0) top centre, (1, 1) bottom right).
 /// </summary>
 public static class UiKit
 {
-    public static Color Ink => new(0.12f, 0.15f, 0.24f);
-    public static Color Muted => new(0.45f, 0.5f, 0.62f);
-    public static Color PanelTop => new(1f, 1f, 1f);
-    public static Color PanelBottom => new(0.91f, 0.93f, 0.97f);
-    public static Color Track => new(0.83f, 0.86f, 0.92f);
-    public static Color GreenTop => new(0.55f, 0.9f, 0.3f);
-    public static Color GreenBottom => new(0.15f, 0.66f, 0.24f);
-    public static Color OrangeTop => new(1f, 0.8f, 0.26f);
-    public static Color OrangeBottom => new(1f, 0.5f, 0.1f);
-    public static Color BlueTop => new(0.4f, 0.78f, 1f);
-    public static Color BlueBottom => new(0.16f, 0.45f, 0.93f);
-    public static Color Gold => new(1f, 0.79f, 0.16f);
-    public static Color SoftShadow => new(0.04f, 0.07f, 0.18f, 0.32f);
+    // The kit's own neutral look: white panels shading to pale grey, grey tracks and a soft dark shadow.
+    private static Color PanelTop => new(1f, 1f, 1f);
+    private static Color PanelBottom => new(0.91f, 0.93f, 0.97f);
+    private static Color Track => new(0.83f, 0.86f, 0.92f);
+    private static Color SoftShadow => new(0.04f, 0.07f, 0.18f, 0.32f);
 
     /// <summary>A canvas at the root of <paramref name="scene"/>, scaled to match the reference width.</summary>
     public static UiCanvas Canvas(Scene scene, string name, int sortOrder = 0)
@@ -100,7 +93,7 @@ public static class UiKit
     }
 
     /// <summary>A rounded track with a horizontally filled gradient bar inside; returns the bar, whose fill amount is the progress.</summary>
-    public static UiImage ProgressBar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float amount)
+    public static UiImage ProgressBar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float amount, Color fillTop, Color fillBottom)
     {
         var track = Element(parent, name, anchor, position, size).GameObject;
         track.AddComponent(new UiImage { Shape = UiShape.RoundedRectangle, CornerRadius = size.Y * 0.5f, Color = Track });
@@ -109,8 +102,8 @@ public static class UiKit
         {
             Shape = UiShape.RoundedRectangle,
             CornerRadius = (size.Y - 2f * inset) * 0.5f,
-            Color = OrangeTop,
-            GradientBottom = OrangeBottom,
+            Color = fillTop,
+            GradientBottom = fillBottom,
             FillMethod = UiFillMethod.Horizontal,
             FillAmount = amount,
             RaycastTarget = false,
@@ -128,42 +121,6 @@ public static class UiKit
             shade.GameObject.AddComponent(new UiText { Text = text, FontSize = fontSize, FontStyle = style, Color = new Color(0f, 0f, 0.1f, 0.28f), RaycastTarget = false });
         }
         return Fill(holder, "Text").GameObject.AddComponent(new UiText { Text = text, FontSize = fontSize, FontStyle = style, Color = color, RaycastTarget = false });
-    }
-
-    /// <summary>The game's logo: the name on a tilted orange badge over a blue ribbon, about <paramref name="width"/> wide.</summary>
-    public static UiRect Logo(GameObject parent, string name, Vector2 anchor, Vector2 position, float width)
-    {
-        float height = width * 0.42f;
-        var root = Element(parent, name, anchor, position, new Vector2(width, height));
-        root.RotationDegrees = -4f;
-        var badge = Element(root.GameObject, "Badge", new Vector2(0.5f), new Vector2(0f, -height * 0.12f), new Vector2(width, height * 0.6f));
-        badge.GameObject.AddComponent(new UiImage
-        {
-            Shape = UiShape.RoundedRectangle,
-            CornerRadius = height * 0.16f,
-            Color = OrangeTop,
-            GradientBottom = OrangeBottom,
-            ShadowColor = new Color(0.62f, 0.22f, 0.02f),
-            ShadowOffset = new Vector2(0f, height * 0.05f),
-            ShadowSoftness = 0f,
-        });
-        Label(badge.GameObject, "THROTTLE", height * 0.36f, Color.White);
-        var ribbon = Element(root.GameObject, "Ribbon", new Vector2(0.5f), new Vector2(0f, height * 0.3f), new Vector2(width * 0.52f, height * 0.3f));
-        ribbon.RotationDegrees = 6f;
-        ribbon.GameObject.AddComponent(new UiImage
-        {
-            Shape = UiShape.RoundedRectangle,
-            CornerRadius = height * 0.15f,
-            Color = BlueTop,
-            GradientBottom = BlueBottom,
-            ShadowColor = new Color(0.08f, 0.2f, 0.55f),
-            ShadowOffset = new Vector2(0f, height * 0.04f),
-            ShadowSoftness = 0f,
-        });
-        Label(ribbon.GameObject, "LINE", height * 0.2f, Color.White);
-        var star = Icon(root.GameObject, "Star", UiShape.Star, new Vector2(1f, 0f), new Vector2(-width * 0.02f, height * 0.1f), height * 0.3f, Gold);
-        star.GameObject.GetComponent<UiRect>()!.RotationDegrees = 14f;
-        return root;
     }
 
     /// <summary>The visible part of a button: a soft shadow, the gradient body with its lip, and the gloss.</summary>

@@ -2,7 +2,8 @@ namespace ThrottleLine.Platform.Ui;
 
 /// <summary>
 /// What a <see cref="UiImage"/> draws when it has no texture: the kit's shapes, drawn by the host from the
-/// image's rectangle, colours and radius, so screens need no image files.
+/// image's rectangle, colours and radius, so screens need no image files. Values from <see cref="FirstGameShape"/>
+/// on are a game's own shapes, which its host draws.
 /// </summary>
 public enum UiShape
 {
@@ -18,9 +19,6 @@ public enum UiShape
     /// <summary>A band <see cref="UiImage.RingThickness"/> wide along the ellipse's edge; with a radial fill, a gauge.</summary>
     Ring,
 
-    /// <summary>A gold coin: rim, face and an embossed mark, in the image's colour and accent.</summary>
-    Coin,
-
     /// <summary>A rounded triangle pointing right.</summary>
     Play,
 
@@ -35,4 +33,7 @@ public enum UiShape
 
     /// <summary>A five-pointed star.</summary>
     Star,
+
+    /// <summary>The first value a game may give a shape of its own.</summary>
+    FirstGameShape = 100,
 }

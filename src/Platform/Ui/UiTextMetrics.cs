@@ -18,21 +18,21 @@ public static class UiTextMetrics
     private const float SpaceAdvance = 0.26f;
     private const float BoldWidening = 1.05f;
 
-    private static UiTextMeasure? _measure;
-
+    /// <summary>The host's measure for the running engine, or null for the estimate.</summary>
     public static UiTextMeasure? Measure
     {
-        get => _measure;
+        get => Engine.State<Values>().Measure;
         set
         {
-            if (_measure == value) return;
-            _measure = value;
-            Version++;
+            var s = Engine.State<Values>();
+            if (s.Measure == value) return;
+            s.Measure = value;
+            s.Version++;
         }
     }
 
     /// <summary>Changes with <see cref="Measure"/>, so labels measured by an earlier one are measured again.</summary>
-    public static int Version { get; private set; }
+    public static int Version => Engine.State<Values>().Version;
 
     public static float MeasureRun(ReadOnlySpan<char> text, float size, bool bold) =>
         Measure?.Invoke(text, size, bold) ?? Estimate(text, size, bold);
@@ -47,6 +47,9 @@ public static class UiTextMetrics
 
     private static bool IsWide(char c) => c >= '\u2E80' && c <= '\uFFEF';
 
-    [ResetOnHostStart]
-    private static void Reset() => Measure = null;
+    private sealed class Values
+    {
+        public UiTextMeasure? Measure;
+        public int Version;
+    }
 }

@@ -1,3 +1,4 @@
+using ThrottleLine.Game.Ui;
 using System.Text.RegularExpressions;
 
 namespace ThrottleLine.Desktop.Tests.Ui;
@@ -22,6 +23,20 @@ public sealed partial class FontCoverageTests
             .Distinct().Where(c => !covered.Contains(c)).Select(c => char.ConvertFromUtf32(c)).ToList();
 
         Assert.True(missing.Count == 0, $"{file} lacks {string.Join(' ', missing)}: run content/fonts/make-subset.sh");
+    }
+
+    [Theory]
+    [InlineData("NotoSansSC-Regular.ttf")]
+    [InlineData("NotoSansSC-Bold.ttf")]
+    public void The_font_has_every_glyph_of_the_text_table_in_both_languages(string file)
+    {
+        var covered = CmapReader.Codepoints(File.ReadAllBytes(Path.Combine(Fonts, file)));
+
+        var missing = GameTexts.All
+            .SelectMany(t => Codepoints(t.Chinese).Concat(Codepoints(t.English)).Where(c => !covered.Contains(c)).Select(c => $"{char.ConvertFromUtf32(c)} ({t.Key})"))
+            .Distinct().ToList();
+
+        Assert.True(missing.Count == 0, $"{file} lacks {string.Join(' ', missing)}: add the texts to content/fonts/texts.txt and run make-subset.sh");
     }
 
     [Fact]

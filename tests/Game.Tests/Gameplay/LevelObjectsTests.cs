@@ -63,7 +63,9 @@ public sealed class LevelObjectsTests
                 { "type": "aiZone", "position": [0, 1.5, 120], "size": [14, 4, 2], "zone": "{{second}}" } ] }
             """;
         var dir = ContentPaths.ScratchWith(("zones.json", json));
-        File.Copy(Path.Combine(ContentPaths.Root, "cars", "sedan.json"), Path.Combine(dir, "cars", "sedan.json"));
+        // A race needs the opponent templates too.
+        foreach (var template in new[] { "sedan", "skin1", "skin2", "skin3", "skin4" })
+            File.Copy(Path.Combine(ContentPaths.Root, "cars", template + ".json"), Path.Combine(dir, "cars", template + ".json"));
         var level = new LevelLoader(dir).Load(Path.Combine(dir, "levels", "zones.json"));
         var cars = new CarTemplateLoader(ContentPaths.Root);
         var engine = new Engine(new EngineOptions { Seed = 2 });

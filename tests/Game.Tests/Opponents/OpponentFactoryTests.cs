@@ -23,7 +23,7 @@ public sealed class OpponentFactoryTests
             Engine = new Engine(new EngineOptions { Seed = 4 });
             Scene = Engine.Scenes.CreateScene("level");
             var ground = Scene.CreateObject("Road-Surface");
-            ground.Layer = Layers.Ground;
+            ground.Layer = GameLayers.Ground;
             ground.Tag = "Road";
             ground.Position = new Vector3(0f, -0.5f, RoadLength / 2);
             ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, RoadLength + 100f);

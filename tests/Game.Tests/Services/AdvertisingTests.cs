@@ -1,6 +1,7 @@
 using Quendrix.Vornell;
 using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Services.Ads;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -31,7 +32,7 @@ public sealed class AdvertisingTests : IDisposable
             Controller = AdvertisingController.Instance!;
             Sdk = Engine.FindObjectOfType<HouseAdSdk>()!;
             Panel = Engine.FindObjectOfType<HouseAdPanel>()!;
-            Controller.RegisterReceiver("Test", () => Completed++, () => Failed++);
+            RewardedAdOutcome.Current.Subscribe("Test", completed => { if (completed) Completed++; else Failed++; });
         }
 
         public Engine Engine { get; }

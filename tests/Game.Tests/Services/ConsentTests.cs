@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Services.Ads;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 

@@ -16,7 +16,7 @@ public sealed class CarFactoryTests
 
         Assert.Equal("Car", root.Name);
         Assert.Equal(CarFactory.PlayerTag, root.Tag);
-        Assert.Equal(Layers.Car, root.Layer);
+        Assert.Equal(GameLayers.Car, root.Layer);
         Assert.Single(root.GetComponentsInChildren<Collider>());
         Assert.NotNull(root.GetComponent<Collider>());
         // The template's offset is added once to the centre the body's box gives (its middle).

@@ -22,7 +22,7 @@ internal sealed class CarRig
         Engine = new Engine(new EngineOptions { Seed = 1 });
         Scene = Engine.Scenes.CreateScene("vehicle");
         Ground = Scene.CreateObject("ground");
-        Ground.Layer = Layers.Ground;
+        Ground.Layer = GameLayers.Ground;
         Ground.Tag = groundTag;
         Ground.Position = new Vector3(0f, -0.5f, 0f);
         Ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);

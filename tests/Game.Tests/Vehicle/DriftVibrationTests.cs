@@ -1,18 +1,26 @@
 using System.Numerics;
 using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
+using ThrottleLine.Platform.Haptics;
 
 namespace ThrottleLine.Game.Tests.Vehicle;
 
 [Collection("GameHost")]
 public sealed class DriftVibrationTests
 {
-    private const string DriftMessage = "Haptic drift ";
+    private sealed class PatternRecorder : IHapticsDevice
+    {
+        public readonly List<long> Pulses = new();
+
+        public void PlayPreset(HapticPreset preset) { }
+
+        public void PlayPattern(IReadOnlyList<long> timings, IReadOnlyList<int> amplitudes) => Pulses.Add(timings[1]);
+    }
 
     /// <summary>
     /// The car is held sliding sideways for one second of one-step frames. Pulses start 0.025 s into the drift and
-    /// follow every 0.1 s: ten in the second. Strength is the whole slide speed above 5, at most 10; the vibration
-    /// service drops strength 0.
+    /// follow every 0.1 s: ten in the second. Strength is the whole slide speed above 5, at most 10 (a pulse of
+    /// 9 + strength ms); the vibration service drops strength 0. The vibration toggle is on.
     /// </summary>
     [Theory]
     [InlineData(0, true, 4.9f, 0, 0)]
@@ -26,28 +34,17 @@ public sealed class DriftVibrationTests
     {
         var rig = new CarRig(id: id);
         if (withService) rig.Scene.CreateObject("vibro").AddComponent<VibroSystem>();
-        var seen = new List<string>();
-        void Listen(LogLevel level, string message)
+        rig.Engine.Services.GetOrCreate<SettingFlags>().VibroToggle = true;
+        var device = new PatternRecorder();
+        HapticsEngine.Of(rig.Engine).Device = device;
+        for (int i = 0; i < 50; i++)
         {
-            if (message.StartsWith(DriftMessage, StringComparison.Ordinal)) seen.Add(message);
+            rig.Pin(rig.RestPosition, new Vector3(slide, 0f, 0f));
+            rig.Steps(1);
         }
 
-        Log.Written += Listen;
-        try
-        {
-            for (int i = 0; i < 50; i++)
-            {
-                rig.Pin(rig.RestPosition, new Vector3(slide, 0f, 0f));
-                rig.Steps(1);
-            }
-        }
-        finally
-        {
-            Log.Written -= Listen;
-        }
-
-        Assert.Equal(pulses, seen.Count);
-        Assert.All(seen, m => Assert.Equal(DriftMessage + strength, m));
+        Assert.Equal(pulses, device.Pulses.Count);
+        Assert.All(device.Pulses, ms => Assert.Equal(9 + strength, ms));
         Assert.Equal(0, rig.Engine.ErrorCount);
     }
 }

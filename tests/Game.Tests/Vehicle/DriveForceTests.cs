@@ -9,8 +9,8 @@ namespace ThrottleLine.Game.Tests.Vehicle;
 public sealed class DriveForceTests
 {
     /// <summary>
-    /// A police car (ID 4): its driver publishes the level it is given, below zero too, which the opponents'
-    /// drivers never do. Speeds are along the car's nose; the car first gets <paramref name="priorThrottle"/> at
+    /// A police car (ID 4) whose driver is switched off, so that it publishes the level it is given, below zero
+    /// too, which no driver does. Speeds are along the car's nose; the car first gets <paramref name="priorThrottle"/> at
     /// rest, then <paramref name="throttle"/> at the speed.
     /// </summary>
     [Theory]
@@ -25,6 +25,7 @@ public sealed class DriveForceTests
     {
         var rig = new CarRig(id: 4);
         var driver = rig.Root.GetComponent<CarInputSystemCops>()!;
+        driver.Enabled = false;
         driver.tapAmount = priorThrottle;
         rig.PinFor(3, rig.RestPosition, Vector3.Zero);
 
@@ -97,7 +98,12 @@ public sealed class DriveForceTests
             Racing(rig.Scene.CreateObject("ai1").AddComponent(new CarInputSystemAI1 { tapAmount = 0.1f }));
             Racing(rig.Scene.CreateObject("ai2").AddComponent(new CarInputSystemAI2 { tapAmount = 0.2f }));
             Racing(rig.Scene.CreateObject("ai3").AddComponent(new CarInputSystemAI3 { tapAmount = 0.3f }));
-            if (cops != null) cops.tapAmount = 0.5f;
+            if (cops != null)
+            {
+                // Switched off, the police driver keeps the level it is given.
+                cops.Enabled = false;
+                cops.tapAmount = 0.5f;
+            }
         }
 
         rig.Frames(3);

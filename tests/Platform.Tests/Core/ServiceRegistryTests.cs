@@ -52,4 +52,20 @@ public sealed class ServiceRegistryTests
         Assert.Equal(0, next.Services.GetOrCreate<Tally>().Coins);
         Assert.Same(next, Engine.Current);
     }
+
+    [Fact]
+    public void The_engines_class_wide_look_screen_and_text_measure_start_over_with_a_new_engine()
+    {
+        _ = new Engine();
+        Screen.SetSize(1920, 1080);
+        Screen.Fullscreen = true;
+        RenderSettings.FogEnabled = true;
+        RenderSettings.FogEnd = 50f;
+        ThrottleLine.Platform.Ui.UiTextMetrics.Measure = (text, size, bold) => 1f;
+
+        _ = new Engine();
+        Assert.Equal((540, 960, false), (Screen.Width, Screen.Height, Screen.Fullscreen));
+        Assert.Equal((false, 300f), (RenderSettings.FogEnabled, RenderSettings.FogEnd));
+        Assert.Null(ThrottleLine.Platform.Ui.UiTextMetrics.Measure);
+    }
 }

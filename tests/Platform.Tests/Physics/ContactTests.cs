@@ -12,7 +12,7 @@ public sealed class ContactTests
         var ground = scene.Ground();
         var groundLog = ground.AddComponent<EventLog>();
         // Dropped with its bottom 2 m above the ground: it lands at about √(2·9.81·2) = 6.26 m/s.
-        var box = scene.Box(new Vector3(0, 2.5f, 0), name: "box", layer: Layers.Car);
+        var box = scene.Box(new Vector3(0, 2.5f, 0), name: "box", layer: TestLayers.Car);
         box.GameObject.Tag = "Player";
         box.NeverSleep = true;
         var boxLog = box.GameObject.AddComponent<EventLog>();
@@ -21,14 +21,14 @@ public sealed class ContactTests
         var enter = Assert.Single(boxLog.Of("enter"));
         Assert.Equal("ground", enter.Other);
         Assert.Equal("Ground", enter.OtherTag);
-        Assert.Equal(Layers.Ground, enter.OtherLayer);
+        Assert.Equal(TestLayers.Ground, enter.OtherLayer);
         Assert.InRange(enter.RelativeVelocity.Y, -6.6f, -5.9f);
         Assert.Equal(0f, enter.RelativeVelocity.X, 3);
         Assert.True(enter.Normal.Y > 0.99f, $"the box is pushed up, normal {enter.Normal}");
         Assert.InRange(enter.Point.Y, -0.1f, 0.1f);
 
         var groundEnter = Assert.Single(groundLog.Of("enter"));
-        Assert.Equal(("box", "Player", Layers.Car), (groundEnter.Other, groundEnter.OtherTag, groundEnter.OtherLayer));
+        Assert.Equal(("box", "Player", TestLayers.Car), (groundEnter.Other, groundEnter.OtherTag, groundEnter.OtherLayer));
         Assert.Equal(-enter.RelativeVelocity, groundEnter.RelativeVelocity);
         Assert.True(groundEnter.Normal.Y < -0.99f);
 
@@ -110,25 +110,25 @@ public sealed class ContactTests
     public void The_layer_matrix_decides_whether_bodies_land_or_fall_through(bool collide)
     {
         var scene = new PhysicsScene();
-        scene.Ground(layer: Layers.Ground);
-        var car = scene.Box(new Vector3(0, 2f, 0), layer: Layers.Car);
+        scene.Ground(layer: TestLayers.Ground);
+        var car = scene.Box(new Vector3(0, 2f, 0), layer: TestLayers.Car);
         var crate = scene.Box(new Vector3(3, 2f, 0), layer: Layers.Default);
-        scene.Physics.SetLayerCollision(Layers.Car, Layers.Ground, collide);
+        scene.Physics.SetLayerCollision(TestLayers.Car, TestLayers.Ground, collide);
         scene.Step(100);
         Assert.Equal(collide, car.GameObject.Position.Y > 0f);
         Assert.True(crate.GameObject.Position.Y > 0f);
-        Assert.Equal(collide, scene.Physics.GetLayerCollision(Layers.Ground, Layers.Car));
+        Assert.Equal(collide, scene.Physics.GetLayerCollision(TestLayers.Ground, TestLayers.Car));
     }
 
     [Fact]
     public void Switching_a_layer_pair_off_drops_a_body_already_resting_there()
     {
         var scene = new PhysicsScene();
-        scene.Ground(layer: Layers.Ground);
-        var car = scene.Box(new Vector3(0, 0.5f, 0), layer: Layers.Car);
+        scene.Ground(layer: TestLayers.Ground);
+        var car = scene.Box(new Vector3(0, 0.5f, 0), layer: TestLayers.Car);
         scene.Step(100);
         Assert.True(car.GameObject.Position.Y > 0.4f);
-        scene.Physics.SetLayerCollision(Layers.Car, Layers.Ground, false);
+        scene.Physics.SetLayerCollision(TestLayers.Car, TestLayers.Ground, false);
         scene.Step(50);
         Assert.True(car.GameObject.Position.Y < -1f);
     }

@@ -10,7 +10,7 @@ internal sealed class HoverCar : Component
         new(-0.8f, -0.3f, 1.3f), new(0.8f, -0.3f, 1.3f), new(-0.8f, -0.3f, -1.3f), new(0.8f, -0.3f, -1.3f),
     ];
 
-    public LayerMask Ground = LayerMask.Of(Layers.Ground);
+    public LayerMask Ground = LayerMask.Of(TestLayers.Ground);
     public float RestLength = 0.8f;
     public float Spring = 20000f;
     public float Damper = 2000f;
@@ -39,7 +39,7 @@ internal sealed class HoverCar : Component
     public static HoverCar Create(Scene scene, string name, Vector3 position, Quaternion rotation)
     {
         var go = scene.CreateObject(name);
-        go.Layer = Layers.Car;
+        go.Layer = TestLayers.Car;
         go.Tag = "Opponent";
         go.SetPositionAndRotation(position, rotation);
         go.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 0.6f, 4f);

@@ -24,7 +24,7 @@ internal sealed class PhysicsScene
     }
 
     /// <summary>A static slab whose top face is at y = <paramref name="top"/>.</summary>
-    public GameObject Ground(float top = 0f, float size = 60f, int layer = Layers.Ground, string name = "ground")
+    public GameObject Ground(float top = 0f, float size = 60f, int layer = TestLayers.Ground, string name = "ground")
     {
         var go = Scene.CreateObject(name);
         go.Layer = layer;

@@ -10,7 +10,7 @@ public sealed class RaycastTests
     {
         var scene = new PhysicsScene();
         scene.Ground(top: 0f);
-        var car = scene.Box(new Vector3(0, 1.5f, 0), size: 1f, name: "car", layer: Layers.Car);
+        var car = scene.Box(new Vector3(0, 1.5f, 0), size: 1f, name: "car", layer: TestLayers.Car);
         car.UseGravity = false;
         return (scene, car);
     }
@@ -23,7 +23,7 @@ public sealed class RaycastTests
     public void Rays_see_only_masked_layers_and_never_the_ignored_body(bool carLayer, bool groundLayer, bool ignoreCar, string? expected, float distance)
     {
         var (scene, car) = CarOverGround();
-        int mask = (carLayer ? 1 << Layers.Car : 0) | (groundLayer ? 1 << Layers.Ground : 0);
+        int mask = (carLayer ? 1 << TestLayers.Car : 0) | (groundLayer ? 1 << TestLayers.Ground : 0);
         bool found = scene.Physics.Raycast(new Vector3(0, 1.5f, 0), -Vector3.UnitY, out var hit, 10f, mask, ignore: ignoreCar ? car : null);
         Assert.Equal(expected != null, found);
         if (expected == null) return;
@@ -37,16 +37,16 @@ public sealed class RaycastTests
     {
         var scene = new PhysicsScene();
         var root = scene.Scene.CreateObject("car");
-        root.Layer = Layers.Car;
+        root.Layer = TestLayers.Car;
         root.AddComponent<Rigidbody>().UseGravity = false;
         var bumper = scene.Scene.CreateObject("bumper", root);
-        bumper.Layer = Layers.Sidewalk;
+        bumper.Layer = TestLayers.Sidewalk;
         bumper.LocalPosition = new Vector3(0, 0, 2);
         bumper.AddComponent<BoxCollider>();
 
         var origin = new Vector3(0, 5, 2);
-        Assert.False(scene.Physics.Raycast(origin, -Vector3.UnitY, out _, 10f, LayerMask.Of(Layers.Car)));
-        Assert.True(scene.Physics.Raycast(origin, -Vector3.UnitY, out var hit, 10f, LayerMask.Of(Layers.Sidewalk)));
+        Assert.False(scene.Physics.Raycast(origin, -Vector3.UnitY, out _, 10f, LayerMask.Of(TestLayers.Car)));
+        Assert.True(scene.Physics.Raycast(origin, -Vector3.UnitY, out var hit, 10f, LayerMask.Of(TestLayers.Sidewalk)));
         Assert.Same(bumper, hit.GameObject);
         Assert.Same(root, hit.Rigidbody!.GameObject);
     }
@@ -117,20 +117,20 @@ public sealed class RaycastTests
     {
         var scene = new PhysicsScene();
         new RoadStrip().AddTo(scene.Scene);
-        scene.StaticBox(new Vector3(0, 0, 0), Vector3.One, "post", layer: Layers.Sidewalk);
-        scene.StaticBox(new Vector3(1.2f, 0, 0), Vector3.One, "zone", trigger: true, layer: Layers.Sidewalk);
-        scene.StaticBox(new Vector3(5, 0, 0), Vector3.One, "far away", layer: Layers.Sidewalk);
+        scene.StaticBox(new Vector3(0, 0, 0), Vector3.One, "post", layer: TestLayers.Sidewalk);
+        scene.StaticBox(new Vector3(1.2f, 0, 0), Vector3.One, "zone", trigger: true, layer: TestLayers.Sidewalk);
+        scene.StaticBox(new Vector3(5, 0, 0), Vector3.One, "far away", layer: TestLayers.Sidewalk);
         var results = new List<Collider>();
 
         Assert.Equal(1, scene.Physics.OverlapSphere(Vector3.Zero, 1.0f, LayerMask.All, results));
         Assert.Equal("post", results[0].GameObject.Name);
         Assert.Equal(2, scene.Physics.OverlapSphere(Vector3.Zero, 1.0f, LayerMask.All, results, QueryTriggers.Collide));
-        Assert.Equal(0, scene.Physics.OverlapSphere(Vector3.Zero, 1.0f, LayerMask.Of(Layers.Car), results));
+        Assert.Equal(0, scene.Physics.OverlapSphere(Vector3.Zero, 1.0f, LayerMask.Of(TestLayers.Car), results));
 
         // A sphere over a road seam touches many triangles of two chunks: each chunk's collider is listed once.
         var seam = new Vector3(RoadStrip.Radius * MathF.Cos(MathF.PI / 8f), 0, RoadStrip.Radius * MathF.Sin(MathF.PI / 8f));
         seam.Y = RoadStrip.Height(MathF.PI / 8f);
-        Assert.Equal(2, scene.Physics.OverlapSphere(seam, 1.5f, LayerMask.Of(Layers.Ground), results));
+        Assert.Equal(2, scene.Physics.OverlapSphere(seam, 1.5f, LayerMask.Of(TestLayers.Ground), results));
         Assert.NotEqual(results[0], results[1]);
     }
 }

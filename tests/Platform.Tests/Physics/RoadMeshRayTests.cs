@@ -6,7 +6,7 @@ namespace ThrottleLine.Platform.Tests.Physics;
 [Collection("GameHost")]
 public sealed class RoadMeshRayTests
 {
-    private static readonly LayerMask Ground = LayerMask.Of(Layers.Ground);
+    private static readonly LayerMask Ground = LayerMask.Of(TestLayers.Ground);
 
     private static (PhysicsScene scene, RoadStrip strip) Road()
     {

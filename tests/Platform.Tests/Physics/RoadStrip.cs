@@ -36,7 +36,7 @@ internal sealed class RoadStrip
     public Vector3 Right(int station) => _right[station];
 
     /// <summary>Adds one static mesh collider per chunk on the given layer.</summary>
-    public List<GameObject> AddTo(Scene scene, int layer = Layers.Ground)
+    public List<GameObject> AddTo(Scene scene, int layer = TestLayers.Ground)
     {
         var objects = new List<GameObject>();
         int per = Segments / Chunks;

@@ -35,16 +35,14 @@ public sealed class PreferenceStoreTests
         {
             case int i:
                 Assert.Equal(i, reopened.GetInt(key, defaultValue: 7));
-                Assert.Equal(-1f, reopened.GetFloat(key, defaultValue: -1f));
                 break;
             case float f:
                 // Bit for bit: -0 must stay -0, and a whole float must not come back as an integer.
                 Assert.Equal(BitConverter.SingleToInt32Bits(f), BitConverter.SingleToInt32Bits(reopened.GetFloat(key, 7f)));
-                Assert.Equal(-1, reopened.GetInt(key, defaultValue: -1));
+                Assert.Contains(PreferenceFile.FloatText(f), File.ReadAllText(folder.PreferenceFile));
                 break;
             case string s:
                 Assert.Equal(s, reopened.GetString(key, "default"));
-                Assert.Equal(-1, reopened.GetInt(key, defaultValue: -1));
                 break;
         }
         Assert.Equal([PreferenceStore.FileName], folder.Files());
@@ -119,11 +117,6 @@ public sealed class PreferenceStoreTests
         { "cut off", Encoding.UTF8.GetBytes("{\"LevelOfGame\": 4, \"Soft"), "not valid JSON" },
         { "not JSON at all", Encoding.UTF8.GetBytes("level=4"), "not valid JSON" },
         { "an array", Encoding.UTF8.GetBytes("[1, 2]"), "array instead of an object" },
-        { "a nested object", Encoding.UTF8.GetBytes("{\"a\": 1, \"b\": {\"c\": 2}}"), "\"b\" holds a JSON object" },
-        { "a boolean", Encoding.UTF8.GetBytes("{\"ShowADs\": true}"), "\"ShowADs\" holds a JSON boolean" },
-        { "a null", Encoding.UTF8.GetBytes("{\"PlayerName\": null}"), "\"PlayerName\" holds a JSON null" },
-        { "an integer too big", Encoding.UTF8.GetBytes("{\"SoftCurrency1\": 3000000000}"), "outside the range of a 32-bit integer" },
-        { "a float too big", Encoding.UTF8.GetBytes("{\"Volume\": 1e40}"), "not a finite 32-bit float" },
         { "broken UTF-8", [.. "{\"PlayerName\": \""u8, 0xFF, 0xFE, .. "\"}"u8], "not valid UTF-8" },
     };
 

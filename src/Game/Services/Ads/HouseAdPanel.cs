@@ -16,6 +16,9 @@ public sealed class HouseAdPanel : Component
     public CanvasGroup? closeGroup;
     public UiButton? closeButton;
     public UiButton? cardButton;
+    public string interstitialNote = "";
+    public string rewardedNote = "";
+    public string rewardEarnedNote = "";
 
     private float _left;
     private bool _countdownDone;
@@ -47,7 +50,7 @@ public sealed class HouseAdPanel : Component
         _clicked = false;
         group.Show();
         closeGroup?.Hide();
-        if (rewardNote != null) rewardNote.Text = kind == AdKind.Rewarded ? "WATCH TO THE END FOR YOUR REWARD" : "ADVERTISEMENT";
+        if (rewardNote != null) rewardNote.Text = kind == AdKind.Rewarded ? rewardedNote : interstitialNote;
         ShowCountdown();
         return true;
     }
@@ -83,7 +86,7 @@ public sealed class HouseAdPanel : Component
         {
             _countdownDone = true;
             closeGroup?.Show();
-            if (rewardNote != null && _kind == AdKind.Rewarded) rewardNote.Text = "REWARD EARNED!";
+            if (rewardNote != null && _kind == AdKind.Rewarded) rewardNote.Text = rewardEarnedNote;
         }
         ShowCountdown();
     }

@@ -1,3 +1,4 @@
+using ThrottleLine.Game.Ui;
 using System.Numerics;
 using Quendrix.Vornell;
 using ThrottleLine.Platform;
@@ -20,7 +21,7 @@ internal sealed class CurrencyRig
         if (withCollector)
         {
             var layer = UiKit.Fill(canvas, "CoinFlight").GameObject;
-            var template = UiKit.Icon(layer, "CoinTemplate", UiShape.Coin, Vector2.Zero, Vector2.Zero, 90f, UiKit.Gold);
+            var template = UiKit.Icon(layer, "CoinTemplate", GameShapes.Coin, Vector2.Zero, Vector2.Zero, 90f, UiPalette.Gold);
             template.Enabled = false;
             Collector = layer.AddComponent(new FieldCurrencyCollector { currencyObject = template.GameObject, offsetX = 300, offsetY = 110 });
         }

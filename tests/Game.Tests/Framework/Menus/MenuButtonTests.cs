@@ -1,3 +1,4 @@
+using ThrottleLine.Game.Ui;
 using System.Numerics;
 using Quendrix.Vornell;
 using ThrottleLine.Platform;
@@ -16,7 +17,7 @@ public sealed class MenuButtonTests
         var scene = engine.Scenes.CreateScene("menu");
         var canvas = UiKit.Canvas(scene, "Canvas").GameObject;
         var states = scene.CreateObject("States").AddComponent<GlobalStatesController>();
-        var button = UiKit.Button(canvas, "PlayButton", "PLAY", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 180f), UiKit.GreenTop, UiKit.GreenBottom);
+        var button = UiKit.Button(canvas, "PlayButton", "PLAY", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 180f), UiPalette.GreenTop, UiPalette.GreenBottom);
         button.GameObject.AddComponent(new Button_Play { InputButtonMethod = mode });
         var started = new List<int>();
         states.StartLevelAction += started.Add;
@@ -96,9 +97,9 @@ public sealed class MenuButtonTests
         var window = UiKit.Fill(canvas, "SettingsWindow").GameObject;
         var group = window.AddComponent<CanvasGroup>();
         window.AddComponent(new WindowAnimator { windowsTransform = UiKit.Fill(window, "Body") });
-        var close = UiKit.Button(window, "Close", "X", new Vector2(0.5f), Vector2.Zero, new Vector2(100f), UiKit.OrangeTop, UiKit.OrangeBottom);
+        var close = UiKit.Button(window, "Close", "X", new Vector2(0.5f), Vector2.Zero, new Vector2(100f), UiPalette.OrangeTop, UiPalette.OrangeBottom);
         window.AddComponent(new Window_Settings { closeButton = close });
-        var gear = UiKit.IconButton(canvas, "SettingsButton", UiShape.Gear, Vector2.Zero, new Vector2(100f), 120f, UiKit.BlueTop, UiKit.BlueBottom);
+        var gear = UiKit.IconButton(canvas, "SettingsButton", UiShape.Gear, Vector2.Zero, new Vector2(100f), 120f, UiPalette.BlueTop, UiPalette.BlueBottom);
         var settings = gear.GameObject.AddComponent(new Button_Settings { toggle = true, windowSetting = window });
         engine.Frame(Frame);
 

@@ -1,6 +1,7 @@
 using Quendrix.Vornell;
 using ThrottleLine.Game.Services;
 using ThrottleLine.Game.Services.Ads;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -11,10 +12,14 @@ internal sealed class MenuRun : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("throttleline-menus-").FullName;
+    private readonly string _folder;
+    private readonly bool _ownsFolder;
 
-    public MenuRun()
+    /// <summary>A run keeping its data in <paramref name="folder"/> (a run after an earlier one) or in a fresh folder of its own.</summary>
+    public MenuRun(string? folder = null)
     {
+        _ownsFolder = folder == null;
+        _folder = folder ?? Directory.CreateTempSubdirectory("throttleline-menus-").FullName;
         Engine = new Engine(new EngineOptions { Seed = 1, DataDirectory = _folder });
         Assert.True(GameLauncher.Launch(Engine, new RunSettings { ContentRoot = ContentPaths.Root, Menu = true, Headless = true }));
         RunUntil(() => Engine.Scenes.IsLoaded("Level1") && GlobalStates.levelState == LevelStateTypes.MainMenu, 900);
@@ -54,6 +59,7 @@ internal sealed class MenuRun : IDisposable
 
     public void Dispose()
     {
+        if (!_ownsFolder) return;
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }

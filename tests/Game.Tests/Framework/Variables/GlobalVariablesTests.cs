@@ -110,20 +110,20 @@ public sealed class GlobalVariablesTests
     [InlineData(null)]
     [InlineData(0)]
     [InlineData(2)]
-    public void Without_the_marker_at_1_the_defaults_are_written_again(int? marker)
+    public void Without_the_marker_at_1_the_missing_defaults_are_written_and_readable_progress_is_kept(int? marker)
     {
         using var host = new VariablesHost();
         var disk = host.OnDisk();
-        // What a first run cut short before its marker, or a foreign write, may leave behind.
+        // What a first run cut short before its marker, or a marker lost to a bad value, may leave behind.
         disk.SetInt("LevelOfGame", 9);
         disk.SetInt("SoftCurrency1", 500);
         disk.SetInt("ShowADs", 0);
         if (marker is { } m) disk.SetInt("SetGlobalVariablesValue", m);
 
         host.Start();
-        Assert.Equal((1, 0, true), (G.levelOfGame, G.softCurrency1, G.showADs));
+        Assert.Equal((9, 500, false, 1), (G.levelOfGame, G.softCurrency1, G.showADs, G.worldOfGame));
         Assert.Equal(1, host.OnDisk().GetInt("SetGlobalVariablesValue"));
-        Assert.Equal(1, host.OnDisk().GetInt("LevelOfGame"));
+        Assert.Equal((9, 1), (host.OnDisk().GetInt("LevelOfGame"), host.OnDisk().GetInt("ShowUI")));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using ThrottleLine.Game.Ui;
 using System.Numerics;
 using Quendrix.Vornell;
 using ThrottleLine.Platform;
@@ -114,10 +115,10 @@ public sealed class WindowAnimatorTests
         var rig = new WindowRig();
         Screen.SetSize(540, 960);
         var clicks = new List<string>();
-        var behind = UiKit.Button(rig.Canvas, "Behind", "", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 200f), UiKit.GreenTop, UiKit.GreenBottom);
+        var behind = UiKit.Button(rig.Canvas, "Behind", "", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 200f), UiPalette.GreenTop, UiPalette.GreenBottom);
         behind.Clicked += () => clicks.Add("behind");
         var window = rig.Window("Menu");
-        var own = UiKit.Button(window.windowsTransform!.GameObject, "Own", "", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 200f), UiKit.GreenTop, UiKit.GreenBottom);
+        var own = UiKit.Button(window.windowsTransform!.GameObject, "Own", "", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 200f), UiPalette.GreenTop, UiPalette.GreenBottom);
         own.Clicked += () => clicks.Add("own");
         rig.Frames(1);
 

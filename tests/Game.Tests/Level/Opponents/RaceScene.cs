@@ -55,7 +55,7 @@ internal sealed class RaceScene : IDisposable
     private void Fill(Scene scene, int opponents)
     {
         var ground = scene.CreateObject("Road-Surface");
-        ground.Layer = Layers.Ground;
+        ground.Layer = GameLayers.Ground;
         ground.Position = new Vector3(0f, -0.5f, RoadLength / 2);
         ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, RoadLength + 100f);
         var track = scene.CreateObject("RoadSpline").AddComponent(new SplineTrack

@@ -1,4 +1,5 @@
 using ThrottleLine.Game.Level;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
@@ -46,12 +47,12 @@ public sealed class RaceStartTests
 
         race.States!.RaiseStartLevel(1);
         race.Frames(15);
-        Assert.Equal(SearchForOpponent.SearchText, search.Shown);
+        Assert.Equal(GameTexts.Searching.Text, search.Shown);
         Assert.InRange(search.Alpha, 0.3f, 0.7f);
         race.Frames(16);
         Assert.Equal(1f, search.Alpha);
 
-        float searched = 31 * Frame + race.RunUntil(() => search.Shown != SearchForOpponent.SearchText, 3.1f);
+        float searched = 31 * Frame + race.RunUntil(() => search.Shown != GameTexts.Searching.Text, 3.1f);
         Assert.InRange(searched, 1f - Frame, 3f + Frame);
         Assert.Equal("3", search.Shown);
         Assert.Equal(SearchForOpponent.CounterFontSize, search.Label!.FontSize);

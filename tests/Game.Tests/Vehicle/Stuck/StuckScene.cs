@@ -31,7 +31,7 @@ internal sealed class StuckScene
             Path = new SplinePath([new Vector3(0, 0, 0), new Vector3(0, 0, 200), new Vector3(0, 0, RoadLength)]),
         });
         var ground = Scene.CreateObject("Ground");
-        ground.Layer = Layers.Ground;
+        ground.Layer = GameLayers.Ground;
         ground.Tag = "Road";
         ground.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);

@@ -1,0 +1,77 @@
+# The police levels of the campaign and what make-levels.py places on them: chasing police cars parked beside the
+# road near the start, the pursuit volume just past them, road blocks of parked police cars across the road,
+# destroyer volumes armed by a tripwire, a teleport that brings far-behind police cars back ahead, anti-police
+# stretches through the tight corners and the pursuit's end near the finish. Also the levels that stand between
+# them in the campaign (level 10 is a bonus level by the chapter strip's rule).
+import math
+
+RESTING=0.0      # police cars and road blocks stand on the ground; the game lifts them onto their wheels
+VOLUME_H=4.0     # height of every trigger volume
+ACROSS=14.0      # width of a volume across the road: the road and both sidewalks
+
+ROWS=[
+    {"file":"level09.json","name":"Level9","number":9,"title":"First chase","type":"normal","difficulty":"medium","opponents":0,
+     "police":{"chasers":[(70,-3.0),(85,3.0)],"blocks":[0.42],"destroyers":[0.62],"stop":0.93,"addSpeed":1.0},
+     "segs":[('S',120),('A',60,40),('S',100),('A',18,-90),('S',120),('A',70,-45),('S',110),('A',20,95),('S',140),('A',50,-50),('S',120),('A',16,-90),('S',130)]},
+    {"file":"level10.json","name":"Level10","number":10,"title":"Coin valley","type":"bonus","difficulty":"easy","opponents":0,
+     "segs":[('S',90),('A',70,-45),('S',70),('A',50,70),('S',90),('A',40,-80),('S',80),('A',80,50),('S',100)]},
+    {"file":"level11.json","name":"Level11","number":11,"title":"Road blocks","type":"normal","difficulty":"medium","opponents":0,
+     "police":{"chasers":[(60,-3.0),(75,3.0),(90,-3.0)],"blocks":[0.35,0.72],"destroyers":[0.86],"stop":0.93,"addSpeed":1.0},
+     "segs":[('S',110),('A',17,95),('S',120),('A',40,-60),('A',40,60),('S',110),('A',15,-100),('S',150),('A',60,45),('S',100),('A',18,90),('S',130),('A',30,-70),('S',120)]},
+    {"file":"level12.json","name":"Level12","number":12,"title":"Manhunt","type":"normal","difficulty":"hard","opponents":0,
+     "police":{"chasers":[(60,-3.0),(72,3.0),(84,-3.0),(96,3.0)],"blocks":[0.3,0.58,0.8],"destroyers":[0.45,0.7],"stop":0.94,"addSpeed":1.0},
+     "segs":[('S',120),('A',16,-95),('S',110),('A',20,90),('S',140),('A',45,-60),('S',100),('A',15,100),('S',160),('A',25,-80),('S',110),('A',60,50),('S',100),('A',17,-90),('S',150)]},
+]
+
+BLOCK_MASS=1600.0  # a car at speed keeps 30 % of full-throttle speed through a road-block car
+
+def on_straight(d,segs,seg_start,min_len=80.0,into=0.7):
+    """The place a share of the way into the first long straight from distance d on."""
+    for i,seg in enumerate(segs):
+        start,end=seg_start[i],seg_start[i+1]
+        if seg[0]=='S' and end-start>=min_len and end>d: return max(start,min(d,end))+(end-max(start,min(d,end)))*into if d>start else start+(end-start)*into
+    return d
+
+TIGHT=30.0  # corners up to this radius get an anti-police stretch: a player stuck there may still be put back
+
+def place(row, at_distance, length, segs, seg_start):
+    """The police objects of one row, in the order the game needs them: the police cars before the volumes that name them."""
+    cfg=row.get("police")
+    if not cfg: return []
+    r=lambda v: round(v,2)
+    def right_of(head): return (math.cos(math.radians(head)),-math.sin(math.radians(head)))
+    def spot(d,off=0.0):
+        pos,head=at_distance(d); rx,rz=right_of(head)
+        return [r(pos[0]+rx*off),RESTING,r(pos[2]+rz*off)],head
+    def volume(kind,name,d,depth,**extra):
+        pos,head=spot(d)
+        o={"type":kind,"name":name,"position":[pos[0],1.5,pos[2]],"rotation":[0,r(head),0],"size":[ACROSS,VOLUME_H,depth]}
+        o.update(extra); return o
+    objs=[]; names=[]
+    for i,(d,off) in enumerate(cfg["chasers"]):
+        pos,head=spot(d,off); name=f"police{4+i}"; names.append(name)
+        objs.append({"type":"policeCar","name":name,"position":pos,"rotation":[0,r(head),0],"id":4+i,"addSpeed":cfg["addSpeed"]})
+    for b,share in enumerate(cfg["blocks"],1):
+        # two cars side-on across the road, nose to tail, so the road is shut until one is rammed aside; they stand
+        # late on a straight, where a car that kept its speed smashes through and one that crawls in is stopped
+        d=on_straight(share*length,segs,seg_start)
+        for k,off in enumerate((-2.1,2.1)):
+            pos,head=spot(d,off)
+            objs.append({"type":"roadBlock","name":f"roadBlock{b}{'ab'[k]}","position":pos,"rotation":[0,r(head+90),0],"carMass":cfg.get("blockMass",BLOCK_MASS)})
+    objs.append(volume("pursuit","pursuit1",max(d for d,_ in cfg["chasers"])+12,2,police=names))
+    for k,share in enumerate(cfg["destroyers"],1):
+        d=share*length
+        # the volume lies behind the tripwire, where the chasing police are when the player runs over it
+        wire,head=spot(d)
+        objs.append(volume("copDestroyer",f"copDestroyer{k}",d-35,60,tripwirePosition=[wire[0],1.5,wire[2]],tripwireSize=[ACROSS,VOLUME_H,2]))
+    # far-behind police cars are brought up to each road block, where a player stopped by it is caught
+    for b,share in enumerate(cfg["blocks"],1):
+        block=on_straight(share*length,segs,seg_start)
+        point,_=spot(block+12,-6.5)
+        objs.append(volume("policeTeleport",f"policeTeleport{b}",block-70,2,point=[point[0],0.8,point[2]],police=names))
+    for i,seg in enumerate(segs):
+        if seg[0]=='A' and seg[1]<=TIGHT:
+            start,end=seg_start[i],seg_start[i+1]
+            objs.append(volume("antiPolice",f"antiPolice{i}",(start+end)/2,end-start+30))
+    objs.append(volume("pursuitStop","pursuitStop1",cfg["stop"]*length,2))
+    return objs
