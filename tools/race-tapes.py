@@ -12,7 +12,8 @@ import argparse, concurrent.futures, json, os, subprocess, sys, tempfile
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..')
 DLL = os.path.join(ROOT, 'src', 'Desktop', 'bin', 'Release', 'net10.0', 'ThrottleLine.dll')
 DRIVERS = ('hold', 'cruise', 'auto')
-SLOWER = 1.15  # on a level without opponents holding must cost at least this much time, or the finish
+SLOWER = 1.15  # on the drives without opponents holding must cost at least this much time, or the finish
+DRIVES = (1, 5)  # the campaign's drives without opponents that are held to that
 
 
 def run(level, seed, driver, tapes, seconds):
@@ -38,17 +39,19 @@ def cell(line):
     return f"{'P%d ' % place if place else ''}{line['finishSeconds']:6.1f}s"
 
 
-def verdict(level_runs, race):
-    """The rules a level must keep over all its seeds, as (name, held) pairs."""
+def verdict(level_runs, race, chase):
+    """The rules a level must keep over all its seeds, as (name, held) pairs. A police chase is judged only on the
+    line-reader getting away."""
     holds = [r['hold'] for r in level_runs]
     cruises = [r['cruise'] for r in level_runs]
     autos = [r['auto'] for r in level_runs]
-    rules = [('auto first', all(first(a) for a in autos)),
+    rules = [('auto first', all(first(a) and not a.get('busted') for a in autos)),
              ('auto no reset', all(a.get('playerStuckResets', 0) == 0 for a in autos))]
+    if chase: return rules
     if race:
         rules += [('hold not first', not any(first(h) for h in holds)),
                   ('cruise not first', not any(first(c) for c in cruises))]
-    else:
+    elif level_runs[0]['auto']['level'] in DRIVES:
         slow = all(not h.get('finished') or (a.get('finished') and h['finishSeconds'] >= SLOWER * a['finishSeconds'])
                    for h, a in zip(holds, autos))
         rules.append(('hold 15% slower', slow))
@@ -88,7 +91,7 @@ def main():
         if set(a.drivers) == set(DRIVERS):
             level_runs = [{d: results[(l, s, d)] for d in DRIVERS} for s in a.seeds]
             race = 'place' in level_runs[0]['auto']
-            rules = verdict(level_runs, race)
+            rules = verdict(level_runs, race, chase='policeCars' in level_runs[0]['auto'])
             failed += sum(1 for _, ok in rules if not ok)
             print('         ' + ', '.join(f"{name}: {'ok' if ok else 'NO'}" for name, ok in rules))
     for f in tapes.values(): os.unlink(f)

@@ -56,6 +56,7 @@ public static class PoliceCarFactory
             explosion = looks.Explosion,
             policeLogic = logic,
             lightBar = looks.LightBar,
+            policeSound = car.Root.GetComponent<PoliceSound>(),
             body = looks.Body,
             lighting = looks.Lighting,
             mat = looks.Burnt,

@@ -33,6 +33,7 @@ public sealed class NOS : Component
         active = false;
         carInputSystem ??= CarInputSystem.Instance;
         carInputSystem?.ActivateTurbo();
+        EngineSound.Instance?.StartNOSSound();
         nosEffect ??= (other.AttachedRigidbody?.GameObject ?? other.GameObject).GetComponent<NOS_Effects>();
         nosEffect?.StartEffect();
         StartSequence(HideAnimation());
