@@ -11,7 +11,8 @@ ROAD_HALF=4.0
 CLEAR_HALF=11.5       # half the width of road, sidewalks and grass: where a waiting train stands clear
 
 # Computer cars keep to their start lanes and cannot brake: traffic and trains go where no opponent races the
-# player (the bonus runs; the police only follow), so they never decide a race by an opponent running into them.
+# player (a bonus run, a chase the police only follow), so they never decide a race by an opponent running into
+# them; traffic on the first bonus run made holding flat out pay there.
 NITRO_LEVELS={3,5,6,7,8}
 TRAFFIC_LEVELS={9,10}
 TRAIN_LEVELS={5,9,10}
