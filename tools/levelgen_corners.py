@@ -67,12 +67,14 @@ def roadside(row, segs, seg_start, at_distance):
         if i + 1 < len(segs) and segs[i + 1][0] == 'A': last = end - 2.0
         elif i + 2 < len(seg_start): last = min(last, seg_start[i + 2] - 4.0)
         n = 0
-        for d in frange(first, last, SPACING):
+        # A police chase is about getting away: its corners keep clear, and only its traps stand by the road.
+        chase = "police" in row
+        for d in ([] if chase else frange(first, last, SPACING)):
             kind = kinds[n % len(kinds)]
             objs.append(place(kind, at_distance, d, outside * NEAR, f"{kind}{len(objs) + 1}"))
             n += 1
         far = SCENERY_BY_THEME[theme]
-        for m, d in enumerate(frange(start, end + 10.0, 9.0)):
+        for m, d in enumerate([] if chase else frange(start, end + 10.0, 9.0)):
             kind = far[m % len(far)]
             extra = {"sections": 3} if kind == "fence" else None
             objs.append(place(kind, at_distance, d, outside * SCENERY, f"{kind}{len(objs) + 1}", extra))
@@ -81,7 +83,7 @@ def roadside(row, segs, seg_start, at_distance):
             kind = trap_kinds[(k // 2) % len(trap_kinds)]
             extra = {"push": 0.4} if kind == "trapTube" else None
             objs.append(place(kind, at_distance, end + 24.0, outside * TRAP_OUT, f"{kind}{len(objs) + 1}", extra))
-        if bombs_left and k == 1:
+        if bombs_left and k == 1 and not chase:
             bombs_left -= 1
             objs.append(place("bomb", at_distance, end - 2.0, outside * BOMB_OUT, f"bomb{len(objs) + 1}", {"radius": 6, "power": 900000}))
     return objs

@@ -129,7 +129,7 @@ public sealed class TrapAndBombTests
     {
         var rig = new RoadsideRig();
         var ground = rig.Scene.CreateObject("Ground");
-        ground.Layer = Layers.Ground;
+        ground.Layer = GameLayers.Ground;
         ground.Position = new Vector3(0f, -0.5f, 10f);
         ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
 
