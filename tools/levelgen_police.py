@@ -16,7 +16,7 @@ ROWS=[
     {"file":"level10.json","name":"Level10","number":10,"title":"Coin valley","type":"bonus","difficulty":"easy","opponents":0,
      "segs":[('S',90),('A',70,-45),('S',70),('A',50,70),('S',90),('A',40,-80),('S',80),('A',80,50),('S',100)]},
     {"file":"level11.json","name":"Level11","number":11,"title":"Road blocks","type":"normal","difficulty":"medium","opponents":0,
-     "police":{"chasers":[(60,-3.0),(75,3.0),(90,-3.0)],"blocks":[0.35,0.72],"destroyers":[0.86],"stop":0.93,"addSpeed":1.0},
+     "police":{"chasers":[(60,-3.0),(75,3.0),(90,-3.0)],"blocks":[0.35],"destroyers":[0.55],"stop":0.93,"addSpeed":1.0},
      "segs":[('S',110),('A',17,95),('S',120),('A',40,-60),('A',40,60),('S',110),('A',15,-100),('S',150),('A',60,45),('S',100),('A',18,90),('S',130),('A',30,-70),('S',120)]},
     {"file":"level12.json","name":"Level12","number":12,"title":"Manhunt","type":"normal","difficulty":"hard","opponents":0,
      "police":{"chasers":[(60,-3.0),(72,3.0),(84,-3.0),(96,3.0)],"blocks":[0.3,0.58,0.8],"destroyers":[0.45,0.7],"stop":0.94,"addSpeed":1.0},
@@ -50,14 +50,14 @@ def place(row, at_distance, length, segs, seg_start):
     objs=[]; names=[]
     for i,(d,off) in enumerate(cfg["chasers"]):
         pos,head=spot(d,off); name=f"police{4+i}"; names.append(name)
-        objs.append({"type":"policeCar","name":name,"position":pos,"rotation":[0,r(head),0],"id":4+i,"addSpeed":cfg["addSpeed"]})
+        objs.append({"type":"policeCar","name":name,"position":pos,"rotation":[0,r(head),0],"id":4+i,"addSpeed":cfg["addSpeed"],"inputType":"A"})
     for b,share in enumerate(cfg["blocks"],1):
-        # two cars side-on across the road, nose to tail, so the road is shut until one is rammed aside; they stand
         # late on a straight, where a car that kept its speed smashes through and one that crawls in is stopped
-        d=on_straight(share*length,segs,seg_start)
-        for k,off in enumerate((-2.1,2.1)):
-            pos,head=spot(d,off)
-            objs.append({"type":"roadBlock","name":f"roadBlock{b}{'ab'[k]}","position":pos,"rotation":[0,r(head+90),0],"carMass":cfg.get("blockMass",BLOCK_MASS)})
+        d=on_straight(share*length,segs,seg_start,into=0.7)
+        # one car side-on across the middle, on the line every car drives, and one slanted at the road's edge beside it
+        for k,(off,ahead,turn) in enumerate(((0.0,0.0,90),(4.4,3.0,55))):
+            pos,head=spot(d+ahead,off)
+            objs.append({"type":"roadBlock","name":f"roadBlock{b}{'ab'[k]}","position":pos,"rotation":[0,r(head+turn),0],"carMass":BLOCK_MASS})
     objs.append(volume("pursuit","pursuit1",max(d for d,_ in cfg["chasers"])+12,2,police=names))
     for k,share in enumerate(cfg["destroyers"],1):
         d=share*length
@@ -66,8 +66,8 @@ def place(row, at_distance, length, segs, seg_start):
         objs.append(volume("copDestroyer",f"copDestroyer{k}",d-35,60,tripwirePosition=[wire[0],1.5,wire[2]],tripwireSize=[ACROSS,VOLUME_H,2]))
     # far-behind police cars are brought up to each road block, where a player stopped by it is caught
     for b,share in enumerate(cfg["blocks"],1):
-        block=on_straight(share*length,segs,seg_start)
-        point,_=spot(block+12,-6.5)
+        block=on_straight(share*length,segs,seg_start,into=0.7)
+        point,_=spot(block+12,-7.0)
         objs.append(volume("policeTeleport",f"policeTeleport{b}",block-70,2,point=[point[0],0.8,point[2]],police=names))
     for i,seg in enumerate(segs):
         if seg[0]=='A' and seg[1]<=TIGHT:

@@ -10,9 +10,12 @@ LANE=2.6              # metres from the centre line to the middle of a traffic l
 ROAD_HALF=4.0
 CLEAR_HALF=11.5       # half the width of road, sidewalks and grass: where a waiting train stands clear
 
+# Computer cars keep to their start lanes and cannot brake: traffic and trains go where no opponent races the
+# player (the police only follow), so they never decide a race by an opponent running into them. Traffic on the
+# first bonus run made holding flat out pay there, so it drives on the first level instead.
 NITRO_LEVELS={3,5,6,7,8}
-TRAFFIC_LEVELS={4,6,8}
-TRAIN_LEVELS={3,5,7}
+TRAFFIC_LEVELS={1,10}
+TRAIN_LEVELS={5,9,10}
 
 def r(v): return round(v,2)
 

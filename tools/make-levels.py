@@ -7,7 +7,10 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import levelgen_biomes
 import levelgen_corners
 import levelgen_police
+import levelgen_sound
 import levelgen_traffic
+import levelgen_tutorial
+import levelgen_analytics
 OUT_DIR=os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', 'content', 'levels')
 def build(segs, spacing=10.0):
     x,y,z = 0.0,0.0,0.0; h = 0.0
@@ -143,6 +146,8 @@ def make(row):
         for i,(d,zone) in enumerate(ai_zones(segs,seg_start,front-ROW_GAP/2),1):
             pos,head=at_distance(d)
             objs.append({"type":"aiZone","name":f"aiZone{i}{zone}","position":[r(pos[0]),1.5,r(pos[2])],"rotation":[0,r(head),0],"size":[14,4,grid_depth if i==1 else 2],"zone":zone})
+    objs+=levelgen_analytics.analytics_objects(row,segs,seg_start,at,at_distance,r)
+    objs+=levelgen_tutorial.tutorial_objects(row,segs,seg_start,player_start(row["opponents"],length)*length,at_distance,r)
     for i,(d,off) in enumerate(coin_places(segs,seg_start,row["type"]=="bonus"),1):
         pos,head=at_distance(d)
         right=(math.cos(math.radians(head)),-math.sin(math.radians(head)))
@@ -150,6 +155,7 @@ def make(row):
     objs+=levelgen_police.place(row,at_distance,length,segs,seg_start)
     objs=levelgen_corners.rework(objs,row,segs,seg_start,at_distance)
     objs+=levelgen_traffic.place(row,segs,seg_start,at_distance,pts,length)
+    objs+=levelgen_sound.radio_zones(row,objs)
     level={"$schema":"../level.schema.json","name":row["name"],"number":row["number"],"title":row["title"],"biome":row.get("biome","Day"),"type":row["type"],"difficulty":row["difficulty"],
      "road":{"points":[[r(p[0]),r(p[1]),r(p[2])] for p in pts],"closed":False,"width":8,"step":1,"sidewalk":{"width":1.5,"height":0.2},"ground":{"width":6},
        "colors":{"road":"#3a3d42","sidewalk":"#c9c5bb","ground":"#6f9a4e"}},
@@ -168,7 +174,7 @@ def make(row):
     check_clear(pts,row["file"])
     s=json.dumps(level,indent=2)
     s=re.sub(r'\[\s+([-\d.]+),\s+([-\d.]+),\s+([-\d.]+)\s+\]',r'[\1, \2, \3]',s)
-    s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor|aiZone|coin|policeCar|roadBlock|pursuit|pursuitStop|policeTeleport|antiPolice|copDestroyer|perfectZone|perfectTap|nitro|trafficStop|trafficStart)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
+    s=re.sub(r'\{\n\s+("type": "(?:cameraTurn|checkpoint|lineColor|aiZone|coin|policeCar|roadBlock|pursuit|pursuitStop|policeTeleport|antiPolice|copDestroyer|perfectZone|perfectTap|nitro|trafficStop|trafficStart|tutorialTrigger|analyticsTrigger|deepAnalyticsStep|policeRadio)".*?)\n\s+\}', lambda m: '{ '+re.sub(r'\s*\n\s*',' ',m.group(1))+' }', s, flags=re.S)
     open(os.path.join(OUT_DIR, row['file']),'w').write(s+"\n")
 
 

@@ -238,6 +238,26 @@ def impact(seed, strength):
     return soft_clip(out, 1.2 + strength)
 
 
+def explosion(seed):
+    """A car going up: a sharp crack, a deep boom that rolls on, and burning debris hissing down."""
+    rng = random.Random(seed)
+    seconds = 2.2
+    n = int(seconds * RATE)
+    boom = lowpass(lowpass(noise(seconds, rng), 140), 140)
+    boom = normalise(boom, 1.0)
+    crack = highpass(noise(0.08, rng), 1500)
+    hiss = biquad_bandpass(noise(seconds, rng), 2500, 0.8)
+    out = []
+    for i in range(n):
+        t = i / RATE
+        v = boom[i] * (1.6 * math.exp(-t * 2.2)) + hiss[i] * 0.25 * math.exp(-t * 1.5) * min(1.0, t / 0.1)
+        if i < len(crack):
+            v += crack[i] * math.exp(-t * 60)
+        out.append(v * min(1.0, (seconds - t) / 0.4))
+    add(out, impact(seed + 1, 1.0), gain=0.5)
+    return soft_clip(out, 2.0)
+
+
 # ---- coins and the interface ---------------------------------------------------------------------------------------
 
 def bell(freq, seconds, decay):
@@ -461,14 +481,17 @@ def music(seed):
 def main():
     os.makedirs(OUT, exist_ok=True)
     write('engine_player', engine(11, 80, 1.0, [(160, 0.012, 1.0), (420, 0.006, 0.7), (1150, 0.003, 0.4)], 0.12, 0.1, 0.05))
-    write('engine_rival', engine(12, 60, 1.0, [(120, 0.014, 1.0), (340, 0.007, 0.6), (900, 0.003, 0.3)], 0.22, 0.14, 0.04))
+    # The other cars' engines run at up to 1.1 of their clip's level (their volume follows their speed), so their
+    # clip is quieter than the player's, which stays in front.
+    write('engine_rival', engine(12, 60, 1.0, [(120, 0.014, 1.0), (340, 0.007, 0.6), (900, 0.003, 0.3)], 0.22, 0.14, 0.04), peak=0.45)
     write('tyre_squeal_1', squeal(21, 1150, 1.3, 1.8), peak=0.8)
     write('tyre_squeal_2', squeal(22, 880, 0.9, 2.2), peak=0.8)
     write('nitro', nitro(31, 7.0))
     write('impact_light', impact(41, 0.0))
     write('impact_medium', impact(42, 0.5))
     write('impact_heavy', impact(43, 1.0))
-    write('coin', coin(), peak=0.7)
+    write('explosion', explosion(44))
+    write('coin', coin(), peak=0.85)
     write('ui_click', click(2200, 0.06), peak=0.6)
     write('ui_switch', click(1400, 0.09), peak=0.6)
     write('finish', finish(), peak=0.75)

@@ -16,6 +16,7 @@ internal static class DesktopAudio
     public static IAudioBackend Open(Engine engine)
     {
         var mixer = AudioMixer.Of(engine);
+        AlsaMessages.Quiet();
         IAudioBackend backend = RaylibAudioBackend.TryOpen() is { } device ? device : new NullAudioBackend();
         if (backend is NullAudioBackend) Log.Warning(NoDeviceMessage);
         mixer.Backend = backend;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ThrottleLine.Game;
 using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.Development;
@@ -15,6 +16,7 @@ internal sealed class GameSession
     private readonly RunOptions _options;
     private readonly InputTape? _tape;
     private readonly string _host;
+    private readonly Stopwatch _sinceLaunch = new();
     private readonly ProcessSignals? _signals;
     private readonly LogTally _tally = new();
 
@@ -32,14 +34,19 @@ internal sealed class GameSession
         // Only a player at a window gets a browser; headless runs just log the pages they would open.
         if (host == "window") WebPageOpener.Of(Engine).Launch = WebPageOpener.LaunchSystemOpener;
         // Before the scenes are built: every label takes its words in this language.
+        if (options.Developer) DeveloperConsole.Of(Engine).Enabled = true;
         var language = LanguageSetting.Choose(Engine, options.Language, LanguageSetting.SystemLocale(Environment.GetEnvironmentVariable));
         Log.Info($"{host} run: {(options.StartsWithMenus ? "menus" : "level " + (options.Level?.ToString() ?? "start"))}, seed {Seed}, language {LanguageSetting.Code(language)}, content {settings.ContentRoot}");
+        _sinceLaunch.Start();
         Launched = GameLauncher.Launch(Engine, settings);
         if (!Launched) Log.Error("the game could not start; see the messages above");
         else if (options.StartsWithMenus && options.Autoplay) AddMenuAutoplay();
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Wall milliseconds from the launch to the end of the first frame with a level scene running; null until then.</summary>
+    public double? LoadMs { get; private set; }
 
     /// <summary>The seed of this run: --seed, or one drawn from the system; the closing line reports it so the run can be repeated.</summary>
     public int Seed { get; }
@@ -65,6 +72,7 @@ internal sealed class GameSession
     {
         _tape?.Apply(Engine, RunTime);
         Engine.Frame(frameSeconds);
+        if (LoadMs == null && GameLauncher.IsLevelRunning(Engine)) LoadMs = _sinceLaunch.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>
@@ -77,6 +85,7 @@ internal sealed class GameSession
         if (Launched) Engine.SetApplicationPaused(true);
         Engine.Preferences.Flush();
         var fields = RunReport.Collect(Engine, _options, _host, Launched, Seed);
+        fields["loadMs"] = LoadMs is { } ms ? Math.Round(ms, 1) : null;
         if (_signals?.Received is { } signal) fields["stoppedBy"] = signal;
         return fields;
     }

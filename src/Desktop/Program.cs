@@ -29,6 +29,8 @@ internal static class Program
             return 1;
         }
 
+        if (options.GarageIconFolder != null) return GarageIconRenderer.Run(contentRoot, options.GarageIconFolder);
+
         InputTape? tape = null;
         if (options.InputPath != null)
         {

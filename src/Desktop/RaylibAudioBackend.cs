@@ -21,28 +21,40 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         public int Starts;
         public int Seeks;
         public bool Seen;
+        public float Volume = -1f;
+        public float Pitch = -1f;
+
+        /// <summary>True when the volume or pitch differs from what the device was last told (each call takes the mixer's lock).</summary>
+        public bool Changed(float volume, float pitch)
+        {
+            if (volume == Volume && pitch == Pitch) return false;
+            (Volume, Pitch) = (volume, pitch);
+            return true;
+        }
     }
 
     private readonly Dictionary<string, Sound> _decoded = new();
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<AudioSource> _gone = new();
+    private bool _paused;
 
     private RaylibAudioBackend() { }
 
     public string Name => BackendName;
 
-    /// <summary>The device's backend, or null (device closed again) when this machine has no sound device.</summary>
+    /// <summary>The device's backend, or null when this machine has no sound device (raylib then holds nothing open).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        Raylib.CloseAudioDevice();
-        return null;
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
 
     public void Update(AudioMixer mixer)
     {
         Raylib.SetMasterVolume(mixer.GlobalVolume);
+        if (mixer.Paused != _paused) Hold(_paused = mixer.Paused);
+        // No frames come while paused, so nothing would refill the streams: everything waits where it is.
+        if (_paused) return;
         foreach (var voice in _voices.Values) voice.Seen = false;
         var sources = mixer.Sources;
         for (int i = 0; i < sources.Count; i++)
@@ -122,23 +134,47 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             voice.Seeks = source.Seeks;
             if (source.IsPlaying) Raylib.SeekMusicStream(music, source.Time);
         }
-        if (!source.IsPlaying && Raylib.IsMusicStreamPlaying(music)) Raylib.StopMusicStream(music);
-        Raylib.SetMusicVolume(music, source.Volume);
-        Raylib.SetMusicPitch(music, Pitch(source));
-        if (source.IsPlaying) Raylib.UpdateMusicStream(music);
+        if (!source.IsPlaying)
+        {
+            if (Raylib.IsMusicStreamPlaying(music)) Raylib.StopMusicStream(music);
+            return;
+        }
+        if (voice.Changed(source.Volume, Pitch(source)))
+        {
+            Raylib.SetMusicVolume(music, voice.Volume);
+            Raylib.SetMusicPitch(music, voice.Pitch);
+        }
+        Raylib.UpdateMusicStream(music);
     }
 
     private static void UpdateSound(AudioSource source, Voice voice)
     {
         var sound = voice.Sound;
-        Raylib.SetSoundVolume(sound, source.Volume);
-        Raylib.SetSoundPitch(sound, Pitch(source));
+        if (voice.Changed(source.Volume, Pitch(source)))
+        {
+            Raylib.SetSoundVolume(sound, voice.Volume);
+            Raylib.SetSoundPitch(sound, voice.Pitch);
+        }
         if (voice.Starts != source.Starts)
         {
             voice.Starts = source.Starts;
             if (source.IsPlaying) Raylib.PlaySound(sound);
         }
         if (!source.IsPlaying && Raylib.IsSoundPlaying(sound)) Raylib.StopSound(sound);
+    }
+
+    private void Hold(bool paused)
+    {
+        foreach (var voice in _voices.Values)
+        {
+            if (voice.IsStream)
+            {
+                if (paused) Raylib.PauseMusicStream(voice.Music);
+                else Raylib.ResumeMusicStream(voice.Music);
+            }
+            else if (paused) Raylib.PauseSound(voice.Sound);
+            else Raylib.ResumeSound(voice.Sound);
+        }
     }
 
     // raylib resamples by the pitch; zero or less would stall the voice.

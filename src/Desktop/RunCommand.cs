@@ -78,11 +78,36 @@ internal static class RunCommand
             Description = "Window only: draw without 4x multisample anti-aliasing (faster under software rendering).",
         };
 
+        var garageIcons = new Option<string?>("--render-garage-icons")
+        {
+            Description = "Development: render the garage cars' icons (colour and grey PNGs) into this folder and exit (window only).",
+        };
         var uiDemo = new Option<bool>("--ui-demo")
         {
             Description = "Development: show a sample screen of the interface kit over the game (window only).",
         };
 
+        var size = new Option<(int Width, int Height)?>("--size")
+        {
+            Description = $"Window only: the window's size at the start, WIDTHxHEIGHT (default {WindowHost.StartWidth}x{WindowHost.StartHeight}).",
+            HelpName = "WxH",
+        };
+        size.CustomParser = r =>
+        {
+            var token = r.Tokens.Single().Value;
+            var parts = token.Split('x', 'X');
+            if (parts.Length == 2
+                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
+                return (w, h);
+            r.AddError($"--size wants WIDTHxHEIGHT in pixels, 64 to 8192 each, not '{token}'.");
+            return null;
+        };
+        var dev = new Option<bool>("--dev")
+        {
+            Description = "Development: show the developer console (F1 toggles it) with the coins, the level, the interface switch and more.",
+        };
         var lang = new Option<GameLanguage?>("--lang")
         {
             Description = "Language of the game's texts: zh (Simplified Chinese) or en (English); default: the last choice, else the system's.",
@@ -98,7 +123,7 @@ internal static class RunCommand
 
         var root = new RootCommand("Throttle Line: hold to speed up, release to slow down for the corners; the car steers itself.")
         {
-            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, noMsaa, uiDemo, lang,
+            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, noMsaa, uiDemo, garageIcons, size, lang, dev,
         };
         root.Validators.Add(r =>
         {
@@ -106,6 +131,7 @@ internal static class RunCommand
             bool hasAt = r.GetResult(at) is { Implicit: false };
             if (hasShot != hasAt) r.AddError("--screenshot and --at go together.");
             if (hasShot && r.GetValue(headless)) r.AddError("--screenshot needs the window: drop --headless.");
+            if (r.GetResult(size) is { Implicit: false } && r.GetValue(headless)) r.AddError("--size needs the window: drop --headless.");
             if (r.GetValue(uiDemo) && r.GetValue(headless)) r.AddError("--ui-demo needs the window: drop --headless.");
             // The menus pick the level from the saved progress; a level asked for as well would be ignored silently.
             if (r.GetValue(menu) && r.GetResult(level) is { Implicit: false }) r.AddError("--menu plays the saved level: drop --level.");
@@ -127,7 +153,10 @@ internal static class RunCommand
             PauseOnFocusLoss = !parsed.GetValue(noPause),
             NoMsaa = parsed.GetValue(noMsaa),
             UiDemo = parsed.GetValue(uiDemo),
+            GarageIconFolder = parsed.GetValue(garageIcons),
             Language = parsed.GetValue(lang),
+            WindowSize = parsed.GetValue(size),
+            Developer = parsed.GetValue(dev),
         }));
         return root;
     }

@@ -50,14 +50,23 @@ public sealed record RunOptions
 
     public bool PauseOnFocusLoss { get; init; } = true;
 
+    /// <summary>The window's size in pixels at the start; null opens the portrait default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Draws the window without multisampling, whatever the settings say.</summary>
     public bool NoMsaa { get; init; }
+
+    /// <summary>A development run: the developer console's overlay is shown (F1 toggles it).</summary>
+    public bool Developer { get; init; }
 
     /// <summary>The language asked for on the command line; null keeps the player's choice or the system's.</summary>
     public GameLanguage? Language { get; init; }
 
     /// <summary>Development: show a sample screen of the interface kit over the game (window only).</summary>
     public bool UiDemo { get; init; }
+
+    /// <summary>Render the garage cars' icons into this folder instead of running the game.</summary>
+    public string? GarageIconFolder { get; init; }
 
     /// <summary>The run ends after this much run time, or never (null) for an open-ended window.</summary>
     public double? TimeLimit => Seconds ?? (Headless ? DefaultHeadlessSeconds : null);
@@ -83,6 +92,7 @@ public sealed record RunOptions
     {
         Seed = seed,
         DataDirectory = ResolvedDataDirectory,
+        Draws = !Headless,
     };
 
     // $XDG_DATA_HOME (or ~/.local/share) on Linux, the roaming-free application data folder elsewhere.

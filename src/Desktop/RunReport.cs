@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quendrix.Vornell;
@@ -36,6 +37,9 @@ internal static class RunReport
         fields["gameSeconds"] = Math.Round(engine.Time.Time, 4);
         fields["runSeconds"] = Math.Round(engine.Time.UnscaledTime, 4);
         fields["seed"] = seed;
+        // Every body's state bit for bit: the same run gives the same hash, drawn or headless.
+        fields["stateHash"] = engine.Physics.ComputeStateHash().ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+        fields["peakMB"] = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1);
         return fields;
     }
 

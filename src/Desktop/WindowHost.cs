@@ -37,7 +37,8 @@ internal static class WindowHost
         // 4x multisampling smooths the cars' and the road's edges; the settings or --no-msaa turn it off.
         bool msaa = !options.NoMsaa && GameSettings.Current.Msaa;
         Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
+        Raylib.InitWindow(width, height, Title);
         // Escape is the game's back key, not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(StartWidth / 4, StartHeight / 4);
@@ -91,6 +92,8 @@ internal static class WindowHost
         var fields = session.End();
         if (shot.Path != null) fields["screenshot"] = shot.Done && !failed ? shot.Path : null;
         stats.Report(fields, msaa);
+        // Meshes with GPU buffers at the end: one level's worth and the menus', however many levels were played.
+        fields["gpuMeshes"] = renderer.UploadedMeshes;
         renderer.Dispose(); // its GPU buffers go before the GL context does
         ui.Dispose();
         Raylib.CloseWindow();

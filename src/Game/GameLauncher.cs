@@ -21,10 +21,13 @@ public static class GameLauncher
     public static bool Launch(Engine engine, RunSettings settings)
     {
         UiServices.Install(engine, settings.ContentRoot);
+        engine.Services.Register(new Garage.GarageCatalog(settings.ContentRoot));
         LevelCatalog catalog;
+        // Files that passed their schema once are not evaluated again until they change.
+        var checks = new ContentChecks(engine.Options.DataDirectory);
         try
         {
-            catalog = new LevelCatalog(new LevelLoader(settings.ContentRoot));
+            catalog = new LevelCatalog(new LevelLoader(settings.ContentRoot, checks));
         }
         catch (ContentException e)
         {
@@ -37,7 +40,7 @@ public static class GameLauncher
         CarTemplateLoader cars;
         try
         {
-            cars = new CarTemplateLoader(settings.ContentRoot);
+            cars = new CarTemplateLoader(settings.ContentRoot, checks);
         }
         catch (ContentException e)
         {
@@ -104,6 +107,16 @@ public static class GameLauncher
 
     /// <summary>True once the run has reached its end; a level that failed to load ends the run at once.</summary>
     public static bool IsFinished(Engine engine) => HasFailed(engine) || Run(engine).Monitor is { Finished: true };
+
+    /// <summary>True once a level scene of the catalogue stands loaded and started (the first frame of its running).</summary>
+    public static bool IsLevelRunning(Engine engine)
+    {
+        if (Run(engine).Catalog is not { } catalog) return false;
+        var scenes = engine.Scenes.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
+            if (scenes[i].IsLive && catalog.ByName(scenes[i].Name) != null) return true;
+        return false;
+    }
 
     /// <summary>True when the run's level could not be loaded.</summary>
     public static bool HasFailed(Engine engine) => Run(engine).Load is { Failed: true };

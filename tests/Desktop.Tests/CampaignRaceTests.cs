@@ -102,6 +102,8 @@ public sealed class CampaignRaceTests(CampaignRuns runs, ITestOutputHelper outpu
             Assert.False(run.GetProperty("leftRoad").GetBoolean(), $"autoplay {autoplay}");
             Assert.False(run.TryGetProperty("opponents", out _));
             Assert.True(run.GetProperty("coinsCollected").GetInt32() > 0, $"autoplay {autoplay}");
+            // From the launch to the level's first running frame, in wall milliseconds.
+            Assert.InRange(run.GetProperty("loadMs").GetDouble(), 0.1, 60_000);
         }
     }
 

@@ -54,6 +54,10 @@ public sealed class ExecutableTests : ProcessTestBase
         Assert.Equal(1.0, line.GetProperty("gameSeconds").GetDouble(), 3);
         Assert.Equal(7, line.GetProperty("seed").GetInt32());
         Assert.Equal(0, line.GetProperty("errors").GetInt32());
+        Assert.InRange(line.GetProperty("peakMB").GetDouble(), 10, 4096);
+        Assert.Matches("^[0-9a-f]{16}$", line.GetProperty("stateHash").GetString());
+        // The logo holds for 3 s, so within this second no level scene runs yet.
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, line.GetProperty("loadMs").ValueKind);
         Assert.True(File.Exists(Path.Combine(Dir, "game.log")), "the log file belongs in the data folder");
     }
 

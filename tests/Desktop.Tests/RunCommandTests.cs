@@ -32,6 +32,8 @@ public class RunCommandTests
         { "--menu --headless --autoplay", new RunOptions { Menu = true, Headless = true, Autoplay = true } },
         { "--lang en", new RunOptions { Language = GameLanguage.English } },
         { "--lang zh", new RunOptions { Language = GameLanguage.Chinese } },
+        { "--size 1280x720", new RunOptions { WindowSize = (1280, 720) } },
+        { "--dev --headless", new RunOptions { Developer = true, Headless = true } },
     };
 
     [Theory]
@@ -58,7 +60,10 @@ public class RunCommandTests
     [InlineData("--level two", "--level wants a whole number, 0 or more, not 'two'")]
     [InlineData("--speed 3", "--speed")]
     [InlineData("--menu --level 2", "--menu plays the saved level: drop --level")]
-    [InlineData("--lang fr", "--lang")]
+    [InlineData("--lang fr", "--lang wants zh or en, not 'fr'")]
+    [InlineData("--size 1280", "--size wants WIDTHxHEIGHT")]
+    [InlineData("--size 10x10", "--size wants WIDTHxHEIGHT")]
+    [InlineData("--headless --size 800x600", "--size needs the window")]
     public void Rejects_bad_command_lines_without_running(string commandLine, string message)
     {
         var (options, code, errors) = Parse(commandLine);

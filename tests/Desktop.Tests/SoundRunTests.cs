@@ -84,6 +84,8 @@ public sealed class SoundRunTests : ProcessTestBase
         Assert.Equal(0, silent.ExitCode);
         Assert.Equal("null", Device(silent));
         Assert.Single(silent.StandardError.Split('\n'), l => l.Contains(DesktopAudio.NoDeviceMessage));
+        // ALSA's own complaints about the missing card stay out of the way.
+        Assert.DoesNotContain("ALSA lib", silent.StandardError);
         Assert.Equal(0, heard.ExitCode);
         Assert.Equal("raylib", Device(heard));
         Assert.DoesNotContain(DesktopAudio.NoDeviceMessage, heard.StandardError);

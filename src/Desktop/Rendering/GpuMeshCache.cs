@@ -9,8 +9,9 @@ namespace ThrottleLine.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of the game's meshes. A mesh is uploaded when first drawn and again when its version
 /// changes; a mesh that changes keeps its buffers and is rewritten in place while its vertex and index counts
-/// stay the same (skidmarks, trails). Meshes not drawn for a while are freed, so levels that come and go do
-/// not pile up buffers.
+/// stay the same (skidmarks, trails). Meshes not drawn for a while are freed; when a scene is unloaded, every
+/// mesh the next frame no longer draws is freed at once, so an old level's buffers (and the meshes they keep
+/// alive) never stand beside the next level's.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -18,7 +19,20 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private const int EvictAfterFrames = 600;
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Scene> _scenes = new();
+    private readonly List<Mesh> _evicted = new();
+    private readonly Func<Mesh, MeshChunk?, bool, RlMesh> _upload;
+    private readonly Action<RlMesh> _unload;
     private long _frame;
+    private long _releaseUndrawnIn = -1;
+
+    /// <param name="upload">Uploads a mesh or one piece of it; raylib's by default (tests count instead).</param>
+    /// <param name="unload">Frees one uploaded piece; raylib's by default.</param>
+    public GpuMeshCache(Func<Mesh, MeshChunk?, bool, RlMesh>? upload = null, Action<RlMesh>? unload = null)
+    {
+        _upload = upload ?? Upload;
+        _unload = unload ?? Raylib.UnloadMesh;
+    }
 
     private sealed class Entry
     {
@@ -34,17 +48,37 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>Called once per rendered frame; frees meshes nobody drew for a while.</summary>
-    public void BeginFrame()
+    /// <summary>
+    /// Called once per rendered frame with the scenes loaded now; frees meshes nobody drew for a while, and
+    /// after a scene went away, those the frame after it did not draw.
+    /// </summary>
+    public void BeginFrame(IReadOnlyList<Scene> loadedScenes)
     {
+        if (_releaseUndrawnIn == _frame) Evict(notUsedSince: _frame);
         _frame++;
-        if (_frame % EvictAfterFrames != 0) return;
+        if (SceneWentAway(loadedScenes)) _releaseUndrawnIn = _frame;
+        if (_frame % EvictAfterFrames == 0) Evict(notUsedSince: _frame - EvictAfterFrames + 1);
+    }
+
+    private bool SceneWentAway(IReadOnlyList<Scene> loaded)
+    {
+        bool gone = false;
+        foreach (var scene in _scenes) gone |= scene.IsUnloaded;
+        _scenes.Clear();
+        for (int i = 0; i < loaded.Count; i++) _scenes.Add(loaded[i]);
+        return gone;
+    }
+
+    private void Evict(long notUsedSince)
+    {
         foreach (var (mesh, entry) in _entries)
+            if (entry.LastUsed < notUsedSince) _evicted.Add(mesh);
+        foreach (var mesh in _evicted)
         {
-            if (_frame - entry.LastUsed < EvictAfterFrames) continue;
-            Free(entry);
+            Free(_entries[mesh]);
             _entries.Remove(mesh);
         }
+        _evicted.Clear();
     }
 
     /// <summary>The uploaded pieces of <paramref name="mesh"/>, current with its version; empty for a mesh that cannot be drawn.</summary>
@@ -71,7 +105,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         _entries.Clear();
     }
 
-    private static void Refresh(Mesh mesh, Entry entry, bool changedAfterUpload)
+    private void Refresh(Mesh mesh, Entry entry, bool changedAfterUpload)
     {
         if (!IsDrawable(mesh, out string? problem))
         {
@@ -95,14 +129,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (vertices <= MeshSplitter.MaxVerticesPerChunk)
         {
             entry.Single ??= new RlMesh[1];
-            entry.Single[0] = Upload(mesh, null, entry.Dynamic);
+            entry.Single[0] = _upload(mesh, null, entry.Dynamic);
             entry.Chunks = entry.Single;
         }
         else
         {
             var pieces = MeshSplitter.Split(mesh.Indices, vertices);
             var chunks = new RlMesh[pieces.Length];
-            for (int i = 0; i < pieces.Length; i++) chunks[i] = Upload(mesh, pieces[i], dynamic: false);
+            for (int i = 0; i < pieces.Length; i++) chunks[i] = _upload(mesh, pieces[i], false);
             entry.Chunks = chunks;
             entry.Dynamic = false;
         }
@@ -207,9 +241,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
     }
 
-    private static void Free(Entry entry)
+    private void Free(Entry entry)
     {
-        foreach (var chunk in entry.Chunks) Raylib.UnloadMesh(chunk);
+        foreach (var chunk in entry.Chunks) _unload(chunk);
         entry.Chunks = [];
     }
 }

@@ -9,8 +9,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace ThrottleLine.Desktop.Rendering;
 
 /// <summary>
-/// Draws meshes with per-pixel Lambert light from up to four directional lights plus ambient, a highlight on
-/// glossy materials (their float "_Glossiness"), and linear fog
+/// Draws meshes with Lambert light from up to four directional lights plus ambient, a highlight on glossy
+/// materials (their float "_Glossiness"), and linear fog
 /// by depth. raylib's own shader is unlit; this one keeps raylib's attribute and matrix names so DrawMesh feeds it.
 /// Lighting works on world-space normals, before the axis mirror, so light directions need no mirroring.
 /// </summary>
@@ -18,6 +18,8 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
+    // Light is worked out per vertex: the world is low-poly and flat-shaded, so a face's light is the same at
+    // its corners as in its middle, and under software rendering the pixels are what costs.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -27,19 +29,41 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform mat4 matModel;
+        uniform int unlit;
+        uniform vec3 ambient;
+        uniform int lightCount;
+        uniform vec3 lightDirs[4];
+        uniform vec3 lightColors[4];
+        uniform int fogOn;
+        uniform vec2 fogRange;
+        uniform float gloss;
+        uniform vec3 viewPos;
         out vec2 fragTexCoord;
-        out vec3 fragWorld;
         out vec4 fragColor;
-        out vec3 fragNormal;
-        out float fragDepth;
+        out vec3 fragLight;
+        out vec3 fragShine;
+        out float fragKeep;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            fragDepth = gl_Position.w;
+            vec3 light = vec3(1.0);
+            vec3 shine = vec3(0.0);
+            if (unlit == 0)
+            {
+                vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+                vec3 toEye = normalize(viewPos - (matModel * vec4(vertexPosition, 1.0)).xyz);
+                light = ambient;
+                for (int i = 0; i < lightCount; i++)
+                {
+                    light += lightColors[i] * max(dot(n, -lightDirs[i]), 0.0);
+                    if (gloss > 0.0) shine += lightColors[i] * pow(max(dot(n, normalize(toEye - lightDirs[i])), 0.0), 24.0) * gloss;
+                }
+            }
+            fragLight = light;
+            fragShine = shine;
+            fragKeep = fogOn != 0 ? clamp((fogRange.y - gl_Position.w) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0) : 1.0;
         }
         """;
 
@@ -47,46 +71,18 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
-        in float fragDepth;
-        in vec3 fragWorld;
+        in vec3 fragLight;
+        in vec3 fragShine;
+        in float fragKeep;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 tint;
-        uniform int unlit;
-        uniform vec3 ambient;
-        uniform int lightCount;
-        uniform vec3 lightDirs[4];
-        uniform vec3 lightColors[4];
-        uniform int fogOn;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform float gloss;
-        uniform vec3 viewPos;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * tint * fragColor;
-            vec3 rgb = base.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 light = ambient;
-                vec3 shine = vec3(0.0);
-                vec3 toEye = normalize(viewPos - fragWorld);
-                for (int i = 0; i < lightCount; i++)
-                {
-                    light += lightColors[i] * max(dot(n, -lightDirs[i]), 0.0);
-                    if (gloss > 0.0) shine += lightColors[i] * pow(max(dot(n, normalize(toEye - lightDirs[i])), 0.0), 24.0);
-                }
-                rgb = rgb * light + shine * gloss;
-            }
-            if (fogOn != 0)
-            {
-                float keep = clamp((fogRange.y - fragDepth) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-                rgb = mix(fogColor, rgb, keep);
-            }
-            finalColor = vec4(rgb, base.a);
+            finalColor = vec4(mix(fogColor, base.rgb * fragLight + fragShine, fragKeep), base.a);
         }
         """;
 

@@ -62,7 +62,7 @@ public sealed class SceneRenderer : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         EnsureLoaded();
-        _meshes.BeginFrame();
+        _meshes.BeginFrame(engine.Scenes.LoadedScenes);
         _poses.BeginFrame(engine.Time.InterpolationFactor);
         DrawnMeshes = 0;
         DrawnTriangles = 0;
@@ -149,18 +149,25 @@ public sealed class SceneRenderer : IDisposable
 
     private static float Exposure(Material sky) => sky.TryGetFloat(RenderSettings.ExposureProperty, out var e) ? e : 1f;
 
-    /// <summary>Clears to the sky; a sky material with a horizon colour gets a vertical blend down to the horizon line.</summary>
+    /// <summary>
+    /// Clears to the sky; a sky material with a horizon colour clears to that instead and blends down to it from
+    /// the sky's colour above the horizon line. The game camera mostly looks down at the road, with the horizon
+    /// above the top of the window: then the clear is all there is to draw.
+    /// </summary>
     private static void DrawBackground(Camera camera, in GlCamera view, int width, int height)
     {
         var top = SkyColor(camera);
-        Raylib.ClearBackground(ColorConvert.ToRaylib(top));
-        if (camera.ClearColor != null || RenderSettings.SkyMaterial is not { } sky) return;
-        if (!sky.TryGetColor(RenderSettings.HorizonColorProperty, out var horizonColor)) return;
+        if (camera.ClearColor != null || RenderSettings.SkyMaterial is not { } sky || !sky.TryGetColor(RenderSettings.HorizonColorProperty, out var horizonColor))
+        {
+            Raylib.ClearBackground(ColorConvert.ToRaylib(top));
+            return;
+        }
         var horizon = ColorConvert.ToRaylib(ColorConvert.Scale(horizonColor, Exposure(sky)));
+        Raylib.ClearBackground(horizon);
 
         // Where a far point straight ahead on the horizontal plane lands is where the horizon is drawn.
         var flat = new Vector3(view.Forward.X, 0f, view.Forward.Z);
-        float y = view.Forward.Y > 0 ? -1f : height; // looking straight up or down: all sky or all horizon
+        float y = view.Forward.Y > 0 ? height : 0f; // looking straight up or down: all sky or all horizon
         if (flat.LengthSquared() > 1e-6f)
         {
             var p = view.ToWindow(view.Position + Vector3.Normalize(flat) * view.Far * 0.5f, width, height);
@@ -168,7 +175,6 @@ public sealed class SceneRenderer : IDisposable
         }
         int h = (int)Math.Clamp(y, 0f, height);
         if (h > 0) Raylib.DrawRectangleGradientV(0, 0, width, h, ColorConvert.ToRaylib(top), horizon);
-        if (h < height) Raylib.DrawRectangle(0, h, width, height - h, horizon);
     }
 
     // ---- meshes ---------------------------------------------------------------------------------------

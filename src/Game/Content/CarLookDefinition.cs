@@ -11,6 +11,12 @@ public sealed record CarLookDefinition
     public Color? AccentColor { get; init; }
     public CarTwoTone? TwoTone { get; init; }
     public bool? Spoiler { get; init; }
+    public bool? LightBar { get; init; }
+
+    /// <summary>Measurements in metres that differ from the style's (the garage's cars have their own proportions).</summary>
+    public float? RoofHeight { get; init; }
+    public float? Length { get; init; }
+    public float? Width { get; init; }
 
     public CarLook ToLook()
     {
@@ -21,6 +27,10 @@ public sealed record CarLookDefinition
             AccentColor = AccentColor ?? look.AccentColor,
             TwoTone = TwoTone ?? look.TwoTone,
             Spoiler = Spoiler ?? look.Spoiler,
+            LightBar = LightBar ?? look.LightBar,
+            RoofHeight = RoofHeight ?? look.RoofHeight,
+            Length = Length ?? look.Length,
+            Width = Width ?? look.Width,
         };
     }
 }

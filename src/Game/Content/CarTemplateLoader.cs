@@ -8,10 +8,11 @@ public sealed class CarTemplateLoader
 {
     private readonly JsonContentValidator _validator;
 
-    public CarTemplateLoader(string contentRoot)
+    /// <param name="checks">Where files that passed their schema are remembered; this process only when null.</param>
+    public CarTemplateLoader(string contentRoot, ContentChecks? checks = null)
     {
         ContentRoot = contentRoot;
-        _validator = new JsonContentValidator(Path.Combine(contentRoot, "car.schema.json"));
+        _validator = new JsonContentValidator(Path.Combine(contentRoot, "car.schema.json"), checks);
     }
 
     public string ContentRoot { get; }

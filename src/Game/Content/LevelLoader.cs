@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace ThrottleLine.Game.Content;
@@ -9,11 +10,17 @@ public sealed class LevelLoader
     private readonly Lazy<CarTemplateLoader> _cars;
     private readonly Dictionary<string, ContentException?> _templateProblems = new(StringComparer.Ordinal);
 
-    public LevelLoader(string contentRoot)
+    // Level files read before, by the hashes of their bytes and the schema: the same bytes always give the same
+    // records, so they are parsed once per change in this process. The checks against the car templates still run.
+    private static readonly ConcurrentDictionary<string, LevelDefinition> Parsed = new(StringComparer.Ordinal);
+    private const int MaxParsed = 64;
+
+    /// <param name="checks">Where files that passed their schema are remembered; this process only when null.</param>
+    public LevelLoader(string contentRoot, ContentChecks? checks = null)
     {
         ContentRoot = contentRoot;
-        _validator = new JsonContentValidator(Path.Combine(contentRoot, "level.schema.json"));
-        _cars = new Lazy<CarTemplateLoader>(() => new CarTemplateLoader(contentRoot));
+        _validator = new JsonContentValidator(Path.Combine(contentRoot, "level.schema.json"), checks);
+        _cars = new Lazy<CarTemplateLoader>(() => new CarTemplateLoader(contentRoot, checks));
     }
 
     public string ContentRoot { get; }
@@ -23,7 +30,32 @@ public sealed class LevelLoader
     /// <summary>Loads one level file; throws <see cref="ContentException"/> with the file and the bad field.</summary>
     public LevelDefinition Load(string path)
     {
-        using var doc = _validator.Load(path);
+        var bytes = JsonContentValidator.Read(path);
+        string key = _validator.KeyOf(bytes);
+        if (!Parsed.TryGetValue(key, out var level))
+        {
+            level = Parse(path, bytes);
+            // A few dozen files are all a content folder holds; a process that reads many more starts the memo over.
+            if (Parsed.Count >= MaxParsed) Parsed.Clear();
+            Parsed[key] = level;
+        }
+        for (int i = 0; i < level.Cars.Count; i++)
+        {
+            var template = Path.Combine(ContentRoot, "cars", level.Cars[i].Template.ToLowerInvariant() + ".json");
+            if (!File.Exists(template))
+                throw new ContentException(path, $"/cars/{i}/template", $"names the car template '{level.Cars[i].Template}', but {template} does not exist");
+            CheckTemplate(path, $"/cars/{i}/template", level.Cars[i].Template);
+        }
+        // A race builds its opponents from the opponent templates.
+        if (level.Opponents.Count > 0)
+            foreach (var skin in OpponentTemplates) CheckTemplate(path, "/opponents", skin);
+        return level with { SourcePath = path };
+    }
+
+    /// <summary>The records of a file's bytes, schema first, with what the schema cannot say checked after.</summary>
+    private LevelDefinition Parse(string path, byte[] bytes)
+    {
+        using var doc = _validator.Load(path, bytes);
         LevelDefinition? level;
         try
         {
@@ -36,17 +68,7 @@ public sealed class LevelLoader
         if (level == null) throw new ContentException(path, "", "is empty");
         CheckMeaning(path, level);
         LevelLimits.Check(path, level);
-        for (int i = 0; i < level.Cars.Count; i++)
-        {
-            var template = Path.Combine(ContentRoot, "cars", level.Cars[i].Template.ToLowerInvariant() + ".json");
-            if (!File.Exists(template))
-                throw new ContentException(path, $"/cars/{i}/template", $"names the car template '{level.Cars[i].Template}', but {template} does not exist");
-            CheckTemplate(path, $"/cars/{i}/template", level.Cars[i].Template);
-        }
-        // A race builds its opponents from the opponent templates.
-        if (level.Opponents.Count > 0)
-            foreach (var skin in OpponentTemplates) CheckTemplate(path, "/opponents", skin);
-        return level with { SourcePath = path };
+        return level;
     }
 
     /// <summary>The templates every race picks its opponents' cars from.</summary>

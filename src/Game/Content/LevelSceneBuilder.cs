@@ -69,7 +69,7 @@ public static class LevelSceneBuilder
         }
 
         BuildTerrain(scene, path, colors.Ground);
-        SceneryBuilder.Build(scene, path, level.Road, biome, level.Number);
+        SceneryBuilder.Build(scene, path, level.Road, biome, level.Number, level.Objects.Select(o => o.Position));
         yield return 0.75f;
 
         if (level.Cars.Count > 0) WheelEffects.BuildManagers(scene);
@@ -149,6 +149,9 @@ public static class LevelSceneBuilder
         var start = path.Evaluate(placement.Percent);
         var position = start.Position + start.Right * placement.Offset + Vector3.UnitY * (CarFactory.RestingHeight(template) + placement.Lift);
         var car = CarFactory.Build(scene, template, position, GameObject.LookRotation(start.Direction, Vector3.UnitY));
+        // The player drives the car chosen in the garage, when there is one.
+        if (placement.Role == "player")
+            car.Root.AddComponent(new Garage.CarSkin { groundY = -CarFactory.RestingHeight(template), bodySize = template.Body.Size, wheelWidth = template.Wheels.Width });
 
         var follower = scene.CreateObject("WheelsTarget");
         var followerTarget = follower.AddComponent(new SplineFollower { Track = track, ApplyRotation = false });
@@ -213,6 +216,7 @@ public static class LevelSceneBuilder
     {
         // The tags belong to the world: beneath every panel of the interface.
         var canvas = UiKit.Canvas(scene, "OpponentTags", InterfaceLayers.WorldMarkers).GameObject;
+        canvas.AddComponent<AdaptiveAspectRatio>();
         var tags = new MarkerAI[3];
         for (int i = 0; i < tags.Length; i++) tags[i] = MarkerAI.Create(canvas, $"Tag{i + 1}");
         var markers = scene.CreateObject("MarkerController").AddComponent(new MarkerController
@@ -368,6 +372,7 @@ public static class LevelSceneBuilder
                 go.AddComponent(new BoxCollider { Size = def.Size });
                 go.AddComponent(new Rigidbody { Mass = def.Mass });
                 go.AddComponent<LooseBox>();
+                go.AddComponent<CollisionSound>();
                 break;
             case "trigger":
             {

@@ -22,6 +22,9 @@ public static class ObjectPlacers
         new World.WorldObjectPlacer(),
         new Vehicle.NitroPlacer(),
         new RacingLine.PerfectPlacer(),
+        new Opponents.PoliceRadioPlacer(),
+        new Ui.TutorialPlacer(),
+        new Services.AnalyticsPlacer(),
     ];
 
     public static bool TryPlace(Scene scene, PlacedObject def, GameObject go)

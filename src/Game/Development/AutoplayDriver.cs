@@ -9,7 +9,7 @@ namespace ThrottleLine.Game.Development;
 /// Plays the game as a player would: it reads the prediction line and the road ahead, holds while the line
 /// stays on the road and the coming corners allow more speed, and releases as soon as the line heads off the
 /// road or a tight corner comes near. It only uses what the player sees (the line, the road's shape ahead,
-/// the car's speed, the perfect-timing marks under the car), never a look at simulated future physics. It presses the same primary pointer the player does.
+/// the car's speed), never a look at simulated future physics. It presses the same primary pointer the player does.
 /// </summary>
 public sealed class AutoplayDriver : Component
 {
@@ -34,10 +34,6 @@ public sealed class AutoplayDriver : Component
     public float RoadHalfWidth = 4f;
 
     private const float SampleStep = 3f;
-
-    /// <summary>How far short of a press mark a due press waits for it, metres.</summary>
-    private const float PressWaitMetres = 12f;
-    private List<PerfectTapTrigger> _marks = new();
     private SplineTrack? _track;
     private Rigidbody? _car;
     private PredictionLine? _line;
@@ -50,44 +46,14 @@ public sealed class AutoplayDriver : Component
         _track = Engine!.FindObjectOfType<SplineTrack>();
         _car = Engine.FindWithTag("Player")?.GetComponent<Rigidbody>();
         _line = Engine.FindObjectOfType<PredictionLine>();
-        _marks = Engine.FindObjectsOfType<PerfectTapTrigger>();
     }
 
     protected override void OnFrame()
     {
         if (_track?.Path is not { } path || _car == null) return;
         float speed = _car.Velocity.Length();
-        bool wasHolding = Holding;
         Holding = LineStaysOnRoad(path) && speed + Margin < AllowedSpeed(path, _car.GameObject.Position, speed);
-        AimAtPerfectMarks(wasHolding);
         Engine!.Input.SetPrimarySource(PointerSource.Script, Holding);
-    }
-
-    /// <summary>
-    /// Times the presses and releases to the painted perfect-timing marks: over a mark that has not paid, let go on
-    /// a release mark and press on a press mark; a press due just short of a press mark waits for it.
-    /// </summary>
-    private void AimAtPerfectMarks(bool wasHolding)
-    {
-        if (Engine!.Services.Get<PerfectTapFlags>() is { } zone)
-        {
-            if (zone.release) Holding = false;
-            else if (zone.tap) Holding = true;
-            if (zone.release || zone.tap) return;
-        }
-        if (wasHolding || !Holding || _car == null) return;
-        var position = _car.GameObject.Position;
-        var forward = _car.GameObject.Forward;
-        foreach (var mark in _marks)
-        {
-            if (!mark.tapOrRelease) continue;
-            float ahead = Vector3.Dot(mark.GameObject.Position - position, forward);
-            if (ahead > 0f && ahead < PressWaitMetres && Vector3.DistanceSquared(mark.GameObject.Position, position) < PressWaitMetres * PressWaitMetres * 4f)
-            {
-                Holding = false;
-                return;
-            }
-        }
     }
 
     protected override void OnDisable() => Engine?.Input.SetPrimarySource(PointerSource.Script, false);

@@ -17,7 +17,7 @@ public sealed class MenuAutoplay : Component
     public const string PlayButtonName = "PlayButton";
 
     /// <summary>What it presses on the result screen, in this order: the basic reward, or the retry after a police capture.</summary>
-    public static readonly string[] ResultButtonNames = ["TripleRewardButton", Ui.MainSceneLayout.GetRewardButtonName, "RetryButton"];
+    public static readonly string[] ResultButtonNames = ["TripleRewardButton", Ui.GarageLayout.ClaimButtonName, Ui.MainSceneLayout.GetRewardButtonName, "RetryButton", Ui.GarageLayout.SkipButtonName];
 
     /// <summary>What it answers wherever it shows, before anything else: the consent, an advert's close, a rating window's close.</summary>
     public static readonly string[] OverlayButtonNames =

@@ -20,8 +20,8 @@ public static class CoinModel
     public static Mesh Build()
     {
         var b = new ModelBuilder();
-        b.Cylinder(Vector3.Zero, Radius, Thickness, 18, Rim, Face, Face);
-        b.Cylinder(Vector3.Zero, Radius * 0.62f, Thickness + 0.03f, 18, Face, Middle, Middle);
+        b.Cylinder(Vector3.Zero, Radius, Thickness, 12, Rim, Face, Face);
+        b.Cylinder(Vector3.Zero, Radius * 0.62f, Thickness + 0.03f, 12, Face, Middle, Middle);
         var mesh = b.Build("Coin");
         // Built with its axis along x; turned so that its faces look along the object's forward axis.
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);

@@ -25,11 +25,15 @@ public static class SceneryBuilder
     private const float Spacing = 11f;
     private const float LampSpacing = 30f;
 
-    public static GameObject Build(Scene scene, SplinePath path, RoadDefinition road, BiomType biome, int seed)
+    /// <summary>Room kept around each of the level's own placed objects (the roadside props, traps and their scenery).</summary>
+    public const float ObjectRoom = 5f;
+
+    public static GameObject Build(Scene scene, SplinePath path, RoadDefinition road, BiomType biome, int seed, IEnumerable<Vector3> levelObjects)
     {
         var root = scene.CreateObject("Scenery");
         float clear = ClearDistance(road);
         var guard = new RoadGuard(path, clear);
+        foreach (var p in levelObjects) guard.Block(p, ObjectRoom);
         var random = new SeededRandom(seed * 7919 + (int)biome);
         var solidMaterial = new Material("Scenery", Color.White);
         var glowMaterial = new Material("SceneryGlow", Color.White) { Unlit = true };
@@ -139,6 +143,20 @@ public static class SceneryBuilder
         st.Solid.Quad(P(-0.5f, 0, hf + 0.01f), P(0.5f, 0, hf + 0.01f), P(0.5f, 2f, hf + 0.01f), P(-0.5f, 2f, hf + 0.01f), front, roof * new Color(0.6f, 0.6f, 0.6f));
         st.Shadows.SoftSpot(at + new Vector3(0f, 0.07f, 0f), hs + 1.2f, hf + 1.2f, ShadowColor);
 
+        // At night some roofs carry pulsing red warning lamps.
+        if (night && random.Value < 0.3f)
+        {
+            var lamps = scene.CreateObject("FactoryLamp", root);
+            lamps.Position = P(0f, ridge + 0.3f, 0f);
+            foreach (float s in new[] { -hs * 0.8f, hs * 0.8f })
+            {
+                var lamp = scene.CreateObject("Lamp", lamps);
+                lamp.Position = P(s, ridge + 0.3f, 0f);
+                lamp.AddComponent(new SpriteRenderer { Soft = true, Additive = true, Color = new Color(1f, 0f, 0f, 0f), Size = new Vector2(1.4f, 1.4f) });
+            }
+            lamps.AddComponent<FactoryLamp>();
+        }
+
         // Windows either side of the door; at night they glow and a window light picks their warm colours.
         var windows = night ? st.Glow : st.Solid;
         var lights = night ? WindowLights(scene, root, at) : null;
@@ -202,7 +220,8 @@ public static class SceneryBuilder
     private static void Lamp(Stretch st, Scene scene, GameObject root, SplineSample at, float side, float clear, RoadGuard guard)
     {
         var foot = at.Position + at.Right * (side * (clear - 0.5f));
-        if (!guard.IsClear(foot, 0.4f)) return;
+        // The lamp stands between the verge's outer edge and the scenery: clear of the verge, not of the scenery's band.
+        if (!guard.IsClear(foot, 0.4f, clear - Margin)) return;
         foot.Y = at.Position.Y;
         const float height = 6f;
         var inward = -at.Right * side;
@@ -240,11 +259,12 @@ public static class SceneryBuilder
         }
     }
 
-    /// <summary>Answers whether a spot keeps clear of the road, from points along its middle every two metres.</summary>
+    /// <summary>Answers whether a spot keeps clear of the road (from points along its middle every two metres) and of the level's objects.</summary>
     private sealed class RoadGuard
     {
         private const float Cell = 16f;
         private readonly Dictionary<(int, int), List<Vector2>> _cells = new();
+        private readonly List<(Vector2 At, float Room)> _blocked = new();
         private readonly float _clear;
 
         public RoadGuard(SplinePath path, float clear)
@@ -260,10 +280,18 @@ public static class SceneryBuilder
             }
         }
 
-        /// <summary>True when a thing of <paramref name="radius"/> at <paramref name="spot"/> keeps out of the clear band.</summary>
-        public bool IsClear(Vector3 spot, float radius)
+        public void Block(Vector3 at, float room) => _blocked.Add((new Vector2(at.X, at.Z), room));
+
+        /// <summary>True when a thing of <paramref name="radius"/> at <paramref name="spot"/> keeps out of the clear band and the level's objects.</summary>
+        public bool IsClear(Vector3 spot, float radius) => IsClear(spot, radius, _clear);
+
+        /// <summary>The same for a narrower band of <paramref name="band"/> metres either side of the road's middle.</summary>
+        public bool IsClear(Vector3 spot, float radius, float band)
         {
-            float need = _clear + radius;
+            var flat = new Vector2(spot.X, spot.Z);
+            foreach (var (at, room) in _blocked)
+                if (Vector2.DistanceSquared(flat, at) < (room + radius) * (room + radius)) return false;
+            float need = band + radius;
             var (cx, cz) = Key(spot.X, spot.Z);
             int reach = (int)MathF.Ceiling(need / Cell);
             var p = new Vector2(spot.X, spot.Z);

@@ -15,7 +15,7 @@ public sealed class SharedMaterials
     public readonly Material playerColorOrange = new("playerColorOrange");
     public readonly Material copColor = new("copColor");
     public readonly Material dustMaterial = new("dustMaterial") { Transparent = true, Unlit = true };
-    public readonly Material grayLine = new("grayLine");
+    public readonly Material grayLine = new("grayLine") { Transparent = true, Unlit = true };
     public readonly Material carBlue1 = new("carBlue1");
     public readonly Material carOrange1 = new("carOrange1");
     public readonly Material carBlue2 = new("carBlue2");

@@ -45,7 +45,10 @@ public sealed class WindowLightController : Component
         shown?.SetActive(true);
         hidden?.SetActive(false);
         if (shown == null) return;
-        var random = Engine!.Random;
+        // A stream of its own, from the run's seed and where the building stands: lighting windows takes nothing
+        // from the random numbers the race draws, so a night level races as its day twin would.
+        var at = GameObject.Position;
+        var random = new SeededRandom(Engine!.Options.Seed * 73856093 ^ (int)MathF.Round(at.X * 10f) * 19349663 ^ (int)MathF.Round(at.Z * 10f) * 83492791);
         foreach (var window in shown.Children)
             if (window.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = WarmColors[random.Range(0, 3)];
     }

@@ -25,6 +25,8 @@ public sealed class ScenesLoader : Component
     public int previousRandomSceneID;
     public int loop;
 
+    private const string NoLevelMessage = "No level can be played: the level files are missing or broken.";
+
     private Sequence? _loading;
     private readonly HashSet<string> _unplayable = new(StringComparer.Ordinal);
 
@@ -126,6 +128,7 @@ public sealed class ScenesLoader : Component
         yield return WaitForLoadingScreen();
         // Each pass over an unplayable level moves on by one; past every name there is nothing left to try.
         int names = basicSceneNames.Length + secondarySceneNames.Length;
+        if (names == 0) LevelUnavailableNotice.Instance?.Show(NoLevelMessage);
         for (int passed = 0; names > 0; passed++)
         {
             if (currentSceneName != null)
@@ -143,7 +146,7 @@ public sealed class ScenesLoader : Component
             }
             if (passed >= names)
             {
-                LevelUnavailableNotice.Instance?.Show("No level can be played: the level files are missing or broken.");
+                LevelUnavailableNotice.Instance?.Show(NoLevelMessage);
                 break;
             }
             PassOverLevel();

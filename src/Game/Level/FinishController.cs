@@ -38,7 +38,7 @@ public sealed class FinishController : Component
             crossings.Add(new FinishCrossing(0, Engine!.Time.Time));
             gameController?.FinishLevel(totalPlace == 1);
             totalPlace++;
-            VibroSystem.Instance?.HapticFinish();
+            Engine!.Services.Get<IHaptics>()?.HapticFinish();
             SoundManager.Instance?.PlayNamed(SoundNames.Finish);
         }
         if (other.CompareTag("Opponent")) OpponentCrossed(other);

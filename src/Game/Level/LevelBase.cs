@@ -23,7 +23,7 @@ public sealed class LevelBase : Component, ILevelDescription
     /// <summary>Level starts on this device, this one included.</summary>
     public int levelCount;
 
-    /// <summary>How many times the player has gone round the level list; 0 until the scene loader counts rounds.</summary>
+    /// <summary>The scene loader's round through the level list: 1 on the first pass (0 without a loader).</summary>
     public int levelLoop;
 
     /// <summary>Always false: levels are played in order.</summary>
@@ -32,6 +32,9 @@ public sealed class LevelBase : Component, ILevelDescription
     public string levelDiff = "";
 
     public string levelType = "";
+
+    /// <summary>Source of the scene name and the loop; the main scene's loader, found on first use when unset.</summary>
+    public ScenesLoader? sceneLoader;
 
     private GlobalStatesController? _subscribedTo;
 
@@ -68,8 +71,10 @@ public sealed class LevelBase : Component, ILevelDescription
     public void SetParameters(int lvl, string lvlDiff, string lvlType)
     {
         levelNumber = lvl;
-        // The scene loader will name the scene it loaded; until then the level controller's own scene is the level.
-        levelName = Engine!.FindObjectOfType<GameController>()?.GameObject.Scene?.Name ?? "";
+        sceneLoader ??= Engine!.FindObjectOfType<ScenesLoader>();
+        // A level opened without the menus has no loader: its own scene is the level.
+        levelName = sceneLoader?.currentSceneName ?? Engine!.FindObjectOfType<GameController>()?.GameObject.Scene?.Name ?? "";
+        levelLoop = sceneLoader?.loop ?? 0;
         levelRandom = false;
         levelDiff = lvlDiff;
         levelType = lvlType;

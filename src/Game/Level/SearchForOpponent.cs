@@ -41,6 +41,7 @@ public sealed class SearchForOpponent : Component
         ArgumentNullException.ThrowIfNull(scene);
         var canvas = UiKit.Canvas(scene, "SearchForOpponent", sortOrder: 20).GameObject;
         canvas.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksInput = false });
+        canvas.AddComponent<AdaptiveAspectRatio>();
         var holder = UiKit.Element(canvas, "Text", new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1000f, 240f)).GameObject;
         var label = UiKit.Label(holder, "", SearchFontSize, Color.White, dropShadow: false);
         var search = new SearchForOpponent { _text = label };

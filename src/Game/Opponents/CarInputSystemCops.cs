@@ -1,5 +1,5 @@
 using System.Collections;
-using ThrottleLine.Game.Level;
+using Quendrix.Vornell;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
@@ -78,7 +78,7 @@ public sealed class CarInputSystemCops : Component, IThrottleSource, World.ISlow
     public float Cooldown => Engine!.Random.Range(ZoneRules.MinCooldown, ZoneRules.MaxCooldown);
 
     /// <summary>The highest throttle this car may publish now.</summary>
-    public float Ceiling => GameController.opponentHardness * addSpeed * collisionFactorSpeed;
+    public float Ceiling => LevelTallies.Current.opponentHardness * addSpeed * collisionFactorSpeed;
 
     /// <summary>Woken by a pursuit. A car stopped for good stays stopped: its stop is checked first every frame.</summary>
     public void SetActive() => active = true;

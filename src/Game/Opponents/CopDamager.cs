@@ -34,6 +34,9 @@ public sealed class CopDamager : Component
     /// <summary>The light bar and siren: switched on by the pursuit, off at the wreck.</summary>
     public PoliceLightBar? lightBar;
 
+    /// <summary>The car's siren, switched off at the wreck; the pursuit trigger starts it.</summary>
+    public PoliceSound? policeSound;
+
     public MeshRenderer? body, lighting;
 
     /// <summary>The burnt look.</summary>
@@ -97,6 +100,7 @@ public sealed class CopDamager : Component
         PoliceWreck.StopLights(lightBar, ledR, ledB);
         PoliceWreck.TearOff(GameObject, [wheel1, wheel2, wheel3, wheel4], looseParts, random);
         foreach (var smoke in new[] { smokes1, smokes2, smokes3, smokes4 }) smoke?.Stop();
+        policeSound?.OffSound();
         PoliceWreck.Burn(body, lighting, mat, GameObject);
         PoliceWreck.Throw(rb, random);
         PoliceWreck.Explode(explosion);

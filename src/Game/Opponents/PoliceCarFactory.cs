@@ -56,6 +56,7 @@ public static class PoliceCarFactory
             explosion = looks.Explosion,
             policeLogic = logic,
             lightBar = looks.LightBar,
+            policeSound = car.Root.GetComponent<PoliceSound>(),
             body = looks.Body,
             lighting = looks.Lighting,
             mat = looks.Burnt,
@@ -74,7 +75,7 @@ public static class PoliceCarFactory
         root.AddComponent(new Rigidbody { Mass = mass, Drag = template.Body.Drag, AngularDrag = template.Body.AngularDrag });
         // One box from the ground to the roof of the body: the block stands on it, and nothing slips under it.
         float height = pivot + size.Y / 2;
-        root.AddComponent(new BoxCollider { Size = new Vector3(size.X, height, size.Z), Center = new Vector3(0f, size.Y / 2 - height / 2, 0f), Friction = 0.8f });
+        root.AddComponent(new BoxCollider { Size = new Vector3(size.X, height, size.Z), Center = new Vector3(0f, size.Y / 2 - height / 2, 0f), Friction = BlockFriction });
         Paint(root, "Body", Mesh.Box(size), template.Body.Color, Vector3.Zero);
         if (template.Cabin is { } cabin) Paint(root, "Cabin", Mesh.Box(cabin.Size), cabin.Color, cabin.Offset);
 
@@ -112,13 +113,22 @@ public static class PoliceCarFactory
         return damager;
     }
 
+    /// <summary>
+    /// The grip of a road-block car on the road: it stands on its wheels, so a car that crawls into it can still
+    /// shove it along, and wrecks it once the shove is fast enough.
+    /// </summary>
+    public const float BlockFriction = 0.3f;
+
+    /// <summary>How far ahead of the player's car its pursuit target rides: the police aim to cut in front of it.</summary>
+    public static float PursuitLead = 5f;
+
     /// <summary>The pursuit target of the player's car, made on first use.</summary>
     public static GameObject PursuitTarget(CarController player)
     {
         if (player.GameObject.FindChild(PursuitTargetName) is { } target) return target;
         target = new GameObject(PursuitTargetName) { Layer = player.GameObject.Layer };
         target.SetParent(player.GameObject);
-        target.LocalPosition = Vector3.Zero;
+        target.LocalPosition = new Vector3(0f, 0f, PursuitLead);
         return target;
     }
 

@@ -66,7 +66,7 @@ public static class PoliceCarLooks
             MaxParticles = 120,
         });
 
-        var body = root.FindChild("Body")?.GetComponent<MeshRenderer>() ?? barBase;
+        var body = (root.FindChild("CarModel")?.FindChild("Body") ?? root.FindChild("Body"))?.GetComponent<MeshRenderer>() ?? barBase;
         return new Parts(lightBar, body, barBase, blast, new Material("Burnt", BurntColor), loose.ToArray());
     }
 
@@ -85,8 +85,11 @@ public static class PoliceCarLooks
         go.SetParent(bar);
         go.LocalPosition = new Vector3(x, 0.1f, 0f);
         var lamp = go.AddComponent(new MeshRenderer { Mesh = Mesh.Box(new Vector3(0.45f, 0.14f, 0.26f)), Material = new Material(name, color) { Unlit = true } });
-        go.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        var glow = go.AddComponent(new ParticleEmitter
+        // The glow sprays straight up from the lamp.
+        var glowObject = new GameObject(name + "Glow") { Layer = bar.Layer };
+        glowObject.SetParent(go);
+        glowObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var glow = glowObject.AddComponent(new ParticleEmitter
         {
             PlayOnAwake = false,
             EmissionRate = 14f,

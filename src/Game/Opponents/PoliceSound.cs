@@ -1,3 +1,4 @@
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Audio;
 
@@ -19,7 +20,7 @@ public sealed class PoliceSound : Component
             Log.Error($"Police car '{Name}' has no audio source for its siren.");
             return;
         }
-        sound.Clip = Engine!.Random.Range(0, 3) switch
+        sound.Clip = SoundRandom.Of(Engine!).Range(0, 3) switch
         {
             0 => beep1,
             1 => beep2,

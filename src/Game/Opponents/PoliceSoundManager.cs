@@ -1,4 +1,5 @@
 using System.Collections;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Audio;
 
@@ -26,7 +27,7 @@ public sealed class PoliceSoundManager : Component
 
     public void AddTalkingVoice()
     {
-        var mode = RadioMode == RadioModeType.Randomize ? (RadioModeType)Engine!.Random.Range(0, 3) : RadioMode;
+        var mode = RadioMode == RadioModeType.Randomize ? (RadioModeType)SoundRandom.Of(Engine!).Range(0, 3) : RadioMode;
         (sound, soundVolume) = mode switch
         {
             RadioModeType.Talking1Full => (globalTalking, globalVolume),

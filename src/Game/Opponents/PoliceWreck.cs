@@ -1,4 +1,5 @@
 using System.Numerics;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Opponents;
@@ -67,6 +68,7 @@ public static class PoliceWreck
         if (explosion == null) return;
         explosion.GameObject.SetParent(null, worldPositionStays: true);
         explosion.Play();
+        SoundManager.Instance?.PlayNamed(SoundNames.Explosion);
     }
 
     private static float GroundBelow(GameObject car)

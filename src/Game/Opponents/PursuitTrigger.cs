@@ -29,7 +29,9 @@ public sealed class PursuitTrigger : Component
             if (police == null) continue;
             police.GetComponent<CarInputSystemCops>()?.SetActive();
             police.active = true;
-            police.GetComponent<CopDamager>()?.lightBar?.SwitchOn();
+            var damager = police.GetComponent<CopDamager>();
+            damager?.lightBar?.SwitchOn();
+            damager?.policeSound?.OnSound();
         }
     }
 }

@@ -41,6 +41,9 @@ public sealed class AfterLineBuild : Component
     /// <summary>The last point taken into the trail.</summary>
     public Vector3 previousPosition;
 
+    // The trail's one gradient, given new values by every fade and colour change.
+    private Gradient _gradient = LineGradients.Make(LineGradients.Blue, 0f, 0f, OpaqueFrom, 0f);
+
     /// <summary>Starts the trail again at one point (held twice, so it is a line), invisible.</summary>
     public void Reset(Vector3 newInitPosition)
     {
@@ -60,7 +63,7 @@ public sealed class AfterLineBuild : Component
 
         previousPosition = newInitPosition;
         firstShowLine = true;
-        Apply(LineGradients.Make(currentColor, 0f, 0f, OpaqueFrom, 0f));
+        Apply(currentColor, 0f, 0f, OpaqueFrom, 0f);
     }
 
     /// <summary>Takes the car's current place if it is at least a metre from the last point taken.</summary>
@@ -97,10 +100,13 @@ public sealed class AfterLineBuild : Component
 
     public void SetGrayColor() => corout = StartSequence(AnimationChangeColor(_blueColor, _grayColor));
 
-    private void Apply(Gradient gradient)
+    private void Apply(Color color, float startAlpha, float middleAlpha, float middleTime, float endAlpha)
     {
-        if (lineRenderer != null) lineRenderer.ColorGradient = gradient;
+        LineGradients.Set(_gradient, color, startAlpha, middleAlpha, middleTime, endAlpha);
+        if (lineRenderer != null) lineRenderer.ColorGradient = _gradient;
     }
+
+    protected override void OnCloned(Component source) => _gradient = LineGradients.Make(LineGradients.Blue, 0f, 0f, OpaqueFrom, 0f);
 
     /// <summary>About two seconds, from nothing to opaque from 40 % of the trail up to the car.</summary>
     private IEnumerator AnimationShowLine()
@@ -109,7 +115,7 @@ public sealed class AfterLineBuild : Component
         while (timer < 1f)
         {
             timer += ShowRate * Time.DeltaTime;
-            Apply(LineGradients.Make(currentColor, 0f, timer, OpaqueFrom, timer));
+            Apply(currentColor, 0f, timer, OpaqueFrom, timer);
             yield return null;
         }
     }
@@ -121,7 +127,7 @@ public sealed class AfterLineBuild : Component
         while (timer > 0f)
         {
             timer -= Time.DeltaTime;
-            Apply(LineGradients.Make(currentColor, 0f, timer, OpaqueFrom, timer));
+            Apply(currentColor, 0f, timer, OpaqueFrom, timer);
             yield return null;
         }
     }
@@ -134,7 +140,7 @@ public sealed class AfterLineBuild : Component
         {
             timer += ColorChangeRate * Time.DeltaTime;
             currentColor = Color.Lerp(from, to, timer);
-            Apply(LineGradients.Make(currentColor, 0f, 1f, OpaqueFrom, 1f));
+            Apply(currentColor, 0f, 1f, OpaqueFrom, 1f);
             yield return null;
         }
     }

@@ -15,4 +15,15 @@ internal static class LineGradients
         new(
             [new GradientColorKey(color, 0f), new GradientColorKey(color, 1f)],
             [new GradientAlphaKey(startAlpha, 0f), new GradientAlphaKey(middleAlpha, middleTime), new GradientAlphaKey(endAlpha, 1f)]);
+
+    /// <summary>Gives a gradient made by <see cref="Make"/> new values in place: the lines' fades and colour changes run every frame.</summary>
+    public static Gradient Set(Gradient gradient, Color color, float startAlpha, float middleAlpha, float middleTime, float endAlpha)
+    {
+        gradient.SetColorKey(0, new GradientColorKey(color, 0f));
+        gradient.SetColorKey(1, new GradientColorKey(color, 1f));
+        gradient.SetAlphaKey(0, new GradientAlphaKey(startAlpha, 0f));
+        gradient.SetAlphaKey(1, new GradientAlphaKey(middleAlpha, middleTime));
+        gradient.SetAlphaKey(2, new GradientAlphaKey(endAlpha, 1f));
+        return gradient;
+    }
 }

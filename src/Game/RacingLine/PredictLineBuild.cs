@@ -42,7 +42,16 @@ public sealed class PredictLineBuild : Component
     private float _gradientAlpha;
     private Color _gradientColor;
 
+    // The hidden and hiding line's gradient, apart from the speed update's so that its change check holds.
+    private Gradient _hiding = LineGradients.Make(LineGradients.Blue, 0f, 0f, OpaqueUntil, 0f);
+
     protected override void OnCreate() => lineRenderer = GetComponent<LineRenderer>();
+
+    protected override void OnCloned(Component source)
+    {
+        gradient = null;
+        _hiding = LineGradients.Make(LineGradients.Blue, 0f, 0f, OpaqueUntil, 0f);
+    }
 
     /// <summary>Takes the prediction's samples; also while inactive, so the line reappears in its current shape.</summary>
     public void SetLine(Vector3[] points) => lineRenderer?.SetPositions(points);
@@ -52,7 +61,7 @@ public sealed class PredictLineBuild : Component
     /// <summary>Fully transparent at once, and left so until <see cref="SetActive"/>.</summary>
     public void SetInactive()
     {
-        Apply(LineGradients.Make(currentColor, 0f, 0f, OpaqueUntil, 0f));
+        Apply(LineGradients.Set(_hiding, currentColor, 0f, 0f, OpaqueUntil, 0f));
         active = false;
         // Without this a line hidden at full speed would stay hidden once active again at full speed.
         blockRetrySetColor = false;
@@ -86,7 +95,9 @@ public sealed class PredictLineBuild : Component
 
         if (gradient == null || alpha != _gradientAlpha || currentColor != _gradientColor)
         {
-            gradient = LineGradients.Make(currentColor, alpha, alpha, OpaqueUntil, 0f);
+            gradient = gradient == null
+                ? LineGradients.Make(currentColor, alpha, alpha, OpaqueUntil, 0f)
+                : LineGradients.Set(gradient, currentColor, alpha, alpha, OpaqueUntil, 0f);
             _gradientAlpha = alpha;
             _gradientColor = currentColor;
         }
@@ -118,7 +129,7 @@ public sealed class PredictLineBuild : Component
         while (timer > 0f)
         {
             timer -= Time.DeltaTime;
-            Apply(LineGradients.Make(currentColor, 0f, timer, HideFadeFrom, timer));
+            Apply(LineGradients.Set(_hiding, currentColor, 0f, timer, HideFadeFrom, timer));
             yield return null;
         }
     }

@@ -81,7 +81,8 @@ public static class RacingLineFactory
         scene.Add(predictionObject);
 
         var trailObject = new GameObject("AfterLineBuild");
-        trailObject.AddComponent(new LineRenderer { Width = settings.TrailWidth, Material = LineMaterial("TrailLine") });
+        // The trail wears the shared line material, which the biome tints.
+        trailObject.AddComponent(new LineRenderer { Width = settings.TrailWidth, Material = Environment.SharedMaterials.Current.grayLine });
         var trail = trailObject.AddComponent(new AfterLineBuild
         {
             _blueColor = settings.BlueColor,

@@ -59,7 +59,8 @@ public static class MainSceneLayout
             E("LevelProgress", UiElementKind.LevelProgress, Top, new(0f, 250f), new(520f, 190f)),
             E("BonusProgress", UiElementKind.BonusProgress, Top, new(0f, 250f), new(520f, 190f)) with { Words = GameTexts.Bonus },
             E("LevelCoins", UiElementKind.LevelCoins, Top, new(0f, 410f), new(240f, 88f)),
-            E("Tachometer", UiElementKind.Tachometer, Bottom, new(0f, -230f), new(300f, 300f)),
+            // In a bottom corner: the car and the road ahead of it run up the middle of the screen at every shape.
+            E("Tachometer", UiElementKind.Tachometer, BottomLeft, new(200f, -200f), new(300f, 300f)),
         ]),
         new("FinalMenu", UiWindowRole.FinalMenu,
         [
@@ -99,12 +100,14 @@ public static class MainSceneLayout
         new(SettingsWindowName, UiWindowRole.Settings,
         [
             E("SettingsBackdrop", UiElementKind.Backdrop, Center, Vector2.Zero, Vector2.Zero) with { Tint = UiTint.Dim, Action = UiElementAction.CloseSettings },
-            E("Panel", UiElementKind.Panel, Center, Vector2.Zero, new(860f, 760f)),
+            E("Panel", UiElementKind.Panel, Center, Vector2.Zero, new(860f, 900f)),
             E("Title", UiElementKind.Label, Top, new(0f, 120f), new(600f, 110f)) with { Words = GameTexts.Settings, Tint = UiTint.Ink, Parent = "Panel" },
             E("MusicToggle", UiElementKind.Toggle, Top, new(0f, 320f), new(700f, 130f)) with { Words = GameTexts.Music, Action = UiElementAction.Music, Parent = "Panel" },
             E("VibroToggle", UiElementKind.Toggle, Top, new(0f, 490f), new(700f, 130f)) with { Words = GameTexts.Vibration, Action = UiElementAction.Vibro, Parent = "Panel" },
-            E("PrivacyLink", UiElementKind.Button, Top, new(-180f, 650f), new(320f, 84f)) with { Words = GameTexts.Privacy, Tint = UiTint.Grey, Action = UiElementAction.Privacy, Parent = "Panel" },
-            E("TermsLink", UiElementKind.Button, Top, new(180f, 650f), new(320f, 84f)) with { Words = GameTexts.Terms, Tint = UiTint.Grey, Action = UiElementAction.Terms, Parent = "Panel" },
+            E("LanguageButton", UiElementKind.Button, Top, new(0f, 650f), new(700f, 110f))
+                with { Words = GameTexts.LanguageName, Tint = UiTint.Blue, Action = UiElementAction.Language, Parent = "Panel" },
+            E("PrivacyLink", UiElementKind.Button, Top, new(-180f, 800f), new(320f, 84f)) with { Words = GameTexts.Privacy, Tint = UiTint.Grey, Action = UiElementAction.Privacy, Parent = "Panel" },
+            E("TermsLink", UiElementKind.Button, Top, new(180f, 800f), new(320f, 84f)) with { Words = GameTexts.Terms, Tint = UiTint.Grey, Action = UiElementAction.Terms, Parent = "Panel" },
             E("SettingsCloseButton", UiElementKind.IconButton, TopRight, new(-40f, 40f), new(112f, 112f))
                 with { Text = "X", Tint = UiTint.Red, Action = UiElementAction.CloseSettings, Parent = "Panel" },
         ]),
@@ -120,10 +123,13 @@ public static class MainSceneLayout
     public static IEnumerable<float> BuildPreloadScene(Scene scene, string mainSceneName)
     {
         var canvas = UiKit.Canvas(scene, "PreloadCanvas", sortOrder: 100).GameObject;
+        canvas.AddComponent<AdaptiveAspectRatio>();
         var built = new Built();
         foreach (var window in PreloadWindows) BuildWindow(canvas, window, built);
         // Advertising and consent live in the first scene, which stays loaded for the whole run.
         AdsLayout.Build(scene, GameSettings.Current);
+        // Started with the first scene; it keeps itself for the whole run.
+        scene.CreateObject("SocialAppEvents").AddComponent<SocialAppEvents>();
         scene.CreateObject("PreloadSceneManager").AddComponent(new PreloadSceneManager
         {
             loadSceneName = mainSceneName,
@@ -138,6 +144,8 @@ public static class MainSceneLayout
         statesObject.AddComponent<GlobalStates>();
         var states = statesObject.AddComponent<GlobalStatesController>();
         scene.CreateObject("FirstLoader").AddComponent<FirstLoader>();
+        // Ownership is read before anything that shows cars starts.
+        scene.CreateObject("CarAccess").AddComponent<Garage.CarAccess>();
         // The level description: it subscribes to the level start before any level's controller does.
         scene.CreateObject("LevelBase").AddComponent<LevelBase>();
         scene.CreateObject("VibroSystem").AddComponent<VibroSystem>();
@@ -149,12 +157,15 @@ public static class MainSceneLayout
 
         var canvas = UiKit.Canvas(scene, CanvasName).GameObject;
         canvas.Tag = CanvasName;
+        canvas.AddComponent<AdaptiveAspectRatio>();
+        canvas.AddComponent<MultyTouchBlocker>();
         var built = new Built();
         foreach (var window in MainWindows) BuildWindow(canvas, window, built);
         RateUsLayout.Build(canvas, built.Windows.Find(w => w.Name == "FinalMenu"));
         canvas.AddComponent(new SaveArea { panels = built.SafeBodies.ToArray() });
         Wire(built, states);
         WireSettings(built, GameSettings.Current);
+        GarageLayout.Build(scene, canvas, built.GarageButton, built.Windows.Find(w => w.Name == "FinalMenu"));
         canvas.AddComponent<UiClickSound>();
         scene.CreateObject("TempButtonChanged").AddComponent(new TempButtonChanged { gsc = states });
         scene.CreateObject("ShowMainButtonAndInterface").AddComponent(new ShowMainButtonAndInterface
@@ -164,7 +175,7 @@ public static class MainSceneLayout
         });
 
         var loaderObject = scene.CreateObject("ScenesLoader");
-        loaderObject.AddComponent(new ScenesLoader
+        var loader = loaderObject.AddComponent(new ScenesLoader
         {
             loadingSceneScreen = built.Loading,
             basicSceneNames = levelScenes,
@@ -173,6 +184,9 @@ public static class MainSceneLayout
         });
         loaderObject.AddComponent(new ScenesLoaderManager { loadingLevelAtStartGame = true });
         LevelUnavailableNotice.Create(scene);
+        // The developer console's variables bound to the game; its overlay shows in development runs only.
+        scene.CreateObject("ConsoleCheats").AddComponent(new ConsoleCheats { sceneLoader = loader, cg = canvas.GetComponent<CanvasGroup>() ?? canvas.AddComponent<CanvasGroup>() });
+        DeveloperConsoleOverlay.Build(scene);
         yield break;
     }
 
@@ -636,7 +650,6 @@ public static class MainSceneLayout
                 case UiElementAction.OpenGarage:
                     built.GarageButton = go;
                     go.AddComponent<CanvasGroup>();
-                    button.Clicked += () => Log.Info("Garage: the garage screen is not built yet.");
                     break;
                 case UiElementAction.OpenSettings:
                     go.AddComponent(new Button_Settings { windowSetting = settingsWindow, buttonSetting = button });
@@ -645,6 +658,9 @@ public static class MainSceneLayout
                     // A tap beside the panel closes the window as well as its close button does.
                     if (element.Kind == UiElementKind.Backdrop) built.Settings.addingCloseButton = button;
                     else built.Settings.closeButton = button;
+                    break;
+                case UiElementAction.Language:
+                    go.AddComponent(new LanguageSwitch { button = button });
                     break;
                 case UiElementAction.Resume when built.Pause != null:
                     built.Pause.resumeButton = button;
@@ -678,6 +694,8 @@ public static class MainSceneLayout
             buttonVibro = ButtonFor(UiElementAction.Vibro),
             buttonPrivacy = ButtonFor(UiElementAction.Privacy),
             buttonTerms = ButtonFor(UiElementAction.Terms),
+            // The banner's strip is the canvas's, the same that the rate-us layout gave it.
+            bannerLogic = built.Settings.GameObject.GetComponentInParent<BannerLogic>(),
             privacyUrl = links.PrivacyUrl,
             termsUrl = links.TermsUrl,
         });

@@ -1,4 +1,5 @@
 using Quendrix.Vornell;
+using ThrottleLine.Game.Services;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Ui;
 
@@ -19,7 +20,7 @@ public sealed class SettingFrameController : Component
     public UiButton? buttonVibro;
     public UiButton? buttonClose;
     public UiButton? buttonCloseAdd;
-    public IBannerStrip? bannerLogic;
+    public BannerLogic? bannerLogic;
     public string privacyUrl = "";
     public string termsUrl = "";
     public WindowAnimator? windowAnimator;

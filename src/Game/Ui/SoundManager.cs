@@ -25,6 +25,14 @@ public class SoundManager : Component
 
     protected override void OnCreate() => ProvideService(this);
 
+    /// <summary>A paused application holds its sound where it is, as a phone does; the device hears it at once.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        var mixer = AudioMixer.Of(Engine!);
+        mixer.Paused = paused;
+        mixer.Update();
+    }
+
     public virtual void PlayBackgroundMusic(AudioSource Music)
     {
         if (!MusicOn) return;

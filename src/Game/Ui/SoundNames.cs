@@ -16,6 +16,7 @@ public static class SoundNames
     public const string UiClick = "ui_click";
     public const string UiSwitch = "ui_switch";
     public const string Finish = "finish";
+    public const string Explosion = "explosion";
     public const string SirenWail = "siren_wail";
     public const string SirenYelp = "siren_yelp";
     public const string SirenHiLo = "siren_hilo";

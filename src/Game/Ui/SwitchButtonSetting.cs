@@ -3,7 +3,7 @@ using ThrottleLine.Platform.Ui;
 
 namespace ThrottleLine.Game.Ui;
 
-/// <summary>A settings switch's face: "ON" in white on green, or "OFF" in grey on grey.</summary>
+/// <summary>A settings switch's face: on in white on green, or off in grey on grey, in the game's language.</summary>
 public sealed class SwitchButtonSetting : Component
 {
     public static readonly Color OnText = new(1f, 1f, 1f, 1f);

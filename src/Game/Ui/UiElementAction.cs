@@ -25,6 +25,9 @@ public enum UiElementAction
 
     OpenGarage,
 
+    /// <summary>Switches the game's texts to the other language.</summary>
+    Language,
+
     /// <summary>Leaves the pause: a short countdown, then play goes on.</summary>
     Resume,
 

@@ -4,9 +4,9 @@ using ThrottleLine.Platform.Audio;
 namespace ThrottleLine.Game.Ui;
 
 /// <summary>
-/// What the settings and the sound need before any scene starts: the sound bank and the page addresses as
-/// services, the stored music and vibration switches applied, and the sound object that outlives every scene
-/// (the sound service, the background music and the run's sound report).
+/// What the settings and the sound need before any scene starts: the sound bank as a service, the stored music
+/// and vibration switches applied, and the sound object that outlives every scene (the sound service, the
+/// background music and the run's sound report).
 /// </summary>
 public static class UiServices
 {

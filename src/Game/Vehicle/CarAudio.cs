@@ -22,17 +22,16 @@ public static class CarAudio
 
     private static void AddEngineSound(GameObject root, CarController controller, IReadOnlyList<WheelSystem> wheels, SoundBank bank)
     {
-        var holder = new GameObject("EngineSound");
-        holder.SetParent(root);
+        // On the car's own object, where the props it hits look for its collision sound.
         AudioSource Source(string clip, bool loop, float volume) =>
-            holder.AddComponent(new AudioSource { Clip = bank.Clip(clip), Loop = loop, PlayOnStart = loop, Volume = volume });
+            root.AddComponent(new AudioSource { Clip = bank.Clip(clip), Loop = loop, PlayOnStart = loop, Volume = volume });
 
         var skids = new ISkidIntensity?[4];
         for (int i = 0; i < wheels.Count && i < skids.Length; i++)
             skids[i] = wheels[i].GetComponent<ISkidIntensity>() ?? wheels[i].GameObject.AddComponent<WheelSlipIntensity>();
-        holder.AddComponent(new EngineSound
+        root.AddComponent(new EngineSound
         {
-            engineHigh = Source(SoundNames.EnginePlayer, loop: true, volume: 0.8f),
+            engineHigh = Source(SoundNames.EnginePlayer, loop: true, volume: 0.45f),
             vechicleController = controller,
             ws1 = skids[0],
             ws2 = skids[1],
@@ -44,13 +43,13 @@ public static class CarAudio
             collisionSound1 = Source(SoundNames.ImpactLight, loop: false, volume: 1f),
             collisionSound2 = Source(SoundNames.ImpactMedium, loop: false, volume: 1f),
             collisionSound3 = Source(SoundNames.ImpactHeavy, loop: false, volume: 1f),
-            collectionCoin = Source(SoundNames.Coin, loop: false, volume: 0.8f),
+            collectionCoin = Source(SoundNames.Coin, loop: false, volume: 1f),
         });
     }
 
     private static void AddSiren(GameObject root, SoundBank bank)
     {
-        root.AddComponent(new AudioSource { Loop = true, Volume = 0.7f });
+        root.AddComponent(new AudioSource { Loop = true, Volume = 0.45f });
         root.AddComponent(new PoliceSound
         {
             beep1 = bank.Clip(SoundNames.SirenWail),

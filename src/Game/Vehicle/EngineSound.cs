@@ -1,5 +1,6 @@
 using System.Collections;
 using ThrottleLine.Game.Ui;
+using ThrottleLine.Game.World;
 using ThrottleLine.Platform;
 using ThrottleLine.Platform.Audio;
 
@@ -10,7 +11,7 @@ namespace ThrottleLine.Game.Vehicle;
 /// and never shifts down; a release drops to gear 0 and lets the pitch fall for a second, after which it follows
 /// the speed. The tyre squeal follows the four wheels' skid intensity; nitro, collisions and coins play on request.
 /// </summary>
-public sealed class EngineSound : Component
+public sealed class EngineSound : Component, ICollisionSound
 {
     /// <summary>The gears: lowest shown speed, pitch range and the span of shown speed over which the pitch rises.</summary>
     private static readonly (int From, float PitchFrom, float PitchTo, float Span)[] GearTable =
@@ -84,7 +85,7 @@ public sealed class EngineSound : Component
         {
             if (skidmarkSound1 != null) skidmarkSound1.Volume = 0f;
             if (skidmarkSound2 != null) skidmarkSound2.Volume = 0f;
-            skidmarkSound = Engine!.Random.Range(0, 2) == 0 ? skidmarkSound1 : skidmarkSound2;
+            skidmarkSound = SoundRandom.Of(Engine!).Range(0, 2) == 0 ? skidmarkSound1 : skidmarkSound2;
         }
         float pitch = engineHigh?.Pitch ?? 1f;
         if (held)
@@ -154,7 +155,7 @@ public sealed class EngineSound : Component
     /// <summary>One of the three collision sounds at a quarter of <paramref name="power"/>.</summary>
     public void PlayCollision(float power)
     {
-        var source = Engine!.Random.Range(0, 3) switch
+        var source = SoundRandom.Of(Engine!).Range(0, 3) switch
         {
             0 => collisionSound1,
             1 => collisionSound2,

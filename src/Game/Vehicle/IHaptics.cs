@@ -11,4 +11,6 @@ public interface IHaptics
     void HapticCollision();
 
     void HapticConfetti();
+
+    void HapticFinish();
 }

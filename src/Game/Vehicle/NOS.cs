@@ -5,7 +5,8 @@ namespace ThrottleLine.Game.Vehicle;
 
 /// <summary>
 /// A nitro canister on the road. The player's car driving through it gets a turbo and its own nitro effects;
-/// the canister's idle sparkle stops and its model shrinks away over a second. Each canister works once.
+/// the canister's idle sparkle stops and its model shrinks away over a second, the engine plays its nitro sound and the
+/// phone gives a tap. Each canister works once.
 /// </summary>
 public sealed class NOS : Component
 {
@@ -32,9 +33,11 @@ public sealed class NOS : Component
         active = false;
         carInputSystem ??= CarInputSystem.Instance;
         carInputSystem?.ActivateTurbo();
+        EngineSound.Instance?.StartNOSSound();
         nosEffect ??= (other.AttachedRigidbody?.GameObject ?? other.GameObject).GetComponent<NOS_Effects>();
         nosEffect?.StartEffect();
         StartSequence(HideAnimation());
+        EngineSound.Instance?.StartNOSSound();
         Engine.Service<IHaptics>()?.HapticButton();
     }
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Quendrix.Vornell;
 using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.RacingLine;
+using ThrottleLine.Game.Ui;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.Vehicle;
@@ -57,6 +59,10 @@ public sealed class StuckReset : Component
     /// <summary>The level's prediction line, restarted with the player's car; none for other cars or without a line.</summary>
     public PredictionLine? predictionLine;
 
+    /// <summary>The first level's tutorial triggers that a checkpoint reset arms again, so the hints show again.</summary>
+    public TutorialNewTrigger? triggerTutorial1;
+    public TutorialNewTrigger? triggerTutorial2;
+
     private Rigidbody? _rigidbody;
 
     protected override void OnStart()
@@ -99,6 +105,12 @@ public sealed class StuckReset : Component
     {
         // Being caught is the pursuit's outcome; an anti-police stretch does not save a checkpoint reset from it.
         if (PoliceHasPlayerInRadar()) return;
+        if (GlobalVariables.levelOfGame == 1 && triggerTutorial1 != null && triggerTutorial2 != null)
+        {
+            triggerTutorial1.GameObject.SetActive(true);
+            triggerTutorial1.SetActive();
+            triggerTutorial2.SetActive();
+        }
         predictionLine?.ResetLineAfterBuild();
         MoveTo(checkpoint, Rotation);
         pathTargetController?.ResetPosition();

@@ -80,7 +80,8 @@ public sealed class WheelSystem : Component
 
     protected override void OnFrame()
     {
-        if (WheelPosition == null) return;
+        // The visible wheel is only looked at; with nothing drawing, its rays are saved.
+        if (WheelPosition == null || !Engine!.Options.Draws) return;
         UpdateWheelHeight();
         if (SteeringWheel) UpdateWheelAngle();
         UpdateWheelRolling();

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using ThrottleLine.Game.Ui;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
@@ -28,7 +27,7 @@ public sealed class HideAfterCollision : Component
         float speed = toucher.GetComponent<CarController>()?.ForwardNormalizedSpeed ?? 0f;
         if (speed > FeltSpeed && CarTouch.IsPlayer(toucher))
         {
-            VibroSystem.Instance?.HapticCollision();
+            Engine.Service<IHaptics>()?.HapticCollision();
             toucher.GetComponentInChildren<ICollisionSound>()?.PlayCollision(speed * SoundFactor);
         }
         active = false;

@@ -1,10 +1,12 @@
 using System.Numerics;
+using ThrottleLine.Game.Environment;
+using ThrottleLine.Game.Vehicle.Looks;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.World;
 
 /// <summary>
-/// The plain looks of the road's moving scenery, built from boxes, cylinders and spheres: traffic cars, the
+/// The looks of the road's moving scenery: traffic cars from the car model kit, and from boxes, cylinders and spheres the
 /// train's locomotive and wagons, the track across the road, crossing posts with their lamps and raised barrier
 /// arms. Each part is its own child with its own material, so a later look can restyle it piece by piece.
 /// </summary>
@@ -23,15 +25,17 @@ public static class WorldModels
     private static readonly Color Tyre = Color.FromHex("#1e1f23");
     private static readonly Color Glass = Color.FromHex("#2a3442");
 
-    /// <summary>A traffic car on <paramref name="root"/> (its pivot on the road): body, cabin and four wheels.</summary>
+    /// <summary>
+    /// A traffic car on <paramref name="root"/> (its pivot on the road), from the car model kit: a hatchback, sedan,
+    /// van or pickup in <paramref name="color"/>, the style following from the colour so a level's traffic varies.
+    /// </summary>
     public static void TrafficCar(Scene scene, GameObject root, Color color)
     {
-        var body = TrafficBodySize;
-        Part(scene, root, "Body", Mesh.Box(body), color, new Vector3(0f, TrafficClearance + body.Y / 2, 0f));
-        Part(scene, root, "Cabin", Mesh.Box(new Vector3(1.6f, 0.7f, 2.0f)), Glass, new Vector3(0f, TrafficClearance + body.Y + 0.35f, -0.3f));
-        var wheel = AxleCylinder(0.35f, 0.3f);
-        foreach (var (x, z) in new[] { (-0.8f, 1.3f), (0.8f, 1.3f), (-0.8f, -1.3f), (0.8f, -1.3f) })
-            Part(scene, root, "Wheel", wheel, Tyre, new Vector3(x, 0.35f, z));
+        CarBodyStyle[] styles = [CarBodyStyle.Hatchback, CarBodyStyle.Sedan, CarBodyStyle.Van, CarBodyStyle.Pickup];
+        var style = styles[(int)(color.R * 31f + color.G * 17f + color.B * 7f) % styles.Length];
+        var look = CarLook.Of(style) with { Length = TrafficBodySize.Z, Width = TrafficBodySize.X, BodyColor = color, Wheelbase = 2.6f, Track = 1.6f };
+        var shared = SharedMaterials.Current;
+        CarModelKit.Dress(root, look, shared.Skin(1), shared.Car, withWheels: true);
     }
 
     /// <summary>
@@ -107,16 +111,6 @@ public static class WorldModels
         var go = scene.CreateObject(name, parent);
         go.LocalPosition = localPosition;
         return go.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material(name, color) });
-    }
-
-    /// <summary>A cylinder lying along the x axis, as a wheel on its axle.</summary>
-    private static Mesh AxleCylinder(float radius, float width)
-    {
-        var mesh = Mesh.Cylinder(radius, width, 14);
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        mesh.Positions = mesh.Positions.Select(p => Vector3.Transform(p, turn)).ToArray();
-        mesh.Normals = mesh.Normals.Select(n => Vector3.Transform(n, turn)).ToArray();
-        return mesh;
     }
 
     /// <summary>Copies of meshes at offsets, as one mesh (one draw call for many small pieces).</summary>

@@ -21,6 +21,9 @@ public sealed class AudioMixer
 
     public IAudioBackend Backend { get; set; } = new NullAudioBackend();
 
+    /// <summary>The application is paused (minimised, in the background): the device holds every voice where it is.</summary>
+    public bool Paused { get; set; }
+
     /// <summary>The sources that are enabled in a loaded scene, in the order they came alive.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
 

@@ -8,4 +8,10 @@ public sealed class EngineOptions
 
     /// <summary>The folder for the preference file, logs and analytics; null keeps them in memory only.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>
+    /// False when nothing will ever draw the scene (a headless run): components may then skip work that only a
+    /// picture needs. Such work must not feed back into the simulation, so a run is the same either way.
+    /// </summary>
+    public bool Draws { get; init; } = true;
 }

@@ -25,6 +25,40 @@ public sealed class Gradient
     /// <summary>Alpha stops sorted by time.</summary>
     public IReadOnlyList<GradientAlphaKey> AlphaKeys { get; }
 
+    /// <summary>
+    /// Replaces stop <paramref name="index"/> of the colour stops in place, keeping them sorted by time, so a
+    /// gradient animated every frame needs no new one. Everything holding this gradient sees the change.
+    /// </summary>
+    public void SetColorKey(int index, GradientColorKey key)
+    {
+        _colorKeys[index] = key;
+        SortByTime(_colorKeys, static k => k.Time);
+    }
+
+    /// <summary>Replaces stop <paramref name="index"/> of the alpha stops in place, keeping them sorted by time.</summary>
+    public void SetAlphaKey(int index, GradientAlphaKey key)
+    {
+        _alphaKeys[index] = key;
+        SortByTime(_alphaKeys, static k => k.Time);
+    }
+
+    // A handful of stops: an insertion sort in place, stable and without allocation.
+    private static void SortByTime<T>(T[] keys, Func<T, float> time)
+    {
+        for (int i = 1; i < keys.Length; i++)
+        {
+            var k = keys[i];
+            float t = time(k);
+            int j = i - 1;
+            while (j >= 0 && time(keys[j]) > t)
+            {
+                keys[j + 1] = keys[j];
+                j--;
+            }
+            keys[j + 1] = k;
+        }
+    }
+
     public Color Evaluate(float time)
     {
         var rgb = EvaluateColor(time);

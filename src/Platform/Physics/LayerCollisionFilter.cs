@@ -32,7 +32,7 @@ internal sealed class LayerCollisionFilter(PhysicsWorld world) : IBroadPhaseFilt
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
-        if (!world.TryGetOwner(sa.ShapeId, out var a) || !world.TryGetOwner(sb.ShapeId, out var b)) return true;
+        if (!world.TryGetOwner(sa, out var a) || !world.TryGetOwner(sb, out var b)) return true;
         return Collides(a.GameObject.Layer, b.GameObject.Layer);
     }
 

@@ -102,7 +102,7 @@ public sealed class PhysicsWorld
         bool found = _world.DynamicTree.RayCast(origin, dir, MathF.Min(maxDistance, float.MaxValue), _rayFilter, null,
             out var proxy, out var normal, out float lambda);
         _queryIgnore = null;
-        if (!found || proxy is not RigidBodyShape shape || !_owners.TryGetValue(shape.ShapeId, out var collider)) return false;
+        if (!found || proxy is not RigidBodyShape shape || !TryGetOwner(shape, out var collider)) return false;
         hit = new RaycastHit(origin + dir * lambda, normal, lambda, collider);
         return true;
     }
@@ -142,7 +142,7 @@ public sealed class PhysicsWorld
 
     private bool AcceptForQuery(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !_owners.TryGetValue(shape.ShapeId, out var collider)) return false;
+        if (proxy is not RigidBodyShape shape || !TryGetOwner(shape, out var collider)) return false;
         if (_queryIgnore != null && ReferenceEquals(shape.RigidBody, _queryIgnore)) return false;
         if (collider.IsTrigger && _queryTriggers == QueryTriggers.Ignore) return false;
         int layer = collider.GameObject.Layer;
@@ -441,6 +441,32 @@ public sealed class PhysicsWorld
     }
 
     internal bool TryGetOwner(ulong shapeId, out Collider collider) => _owners.TryGetValue(shapeId, out collider!);
+
+    /// <summary>The collider a shape belongs to: a static collider's own body names it, so only shapes on rigidbodies need the table.</summary>
+    internal bool TryGetOwner(RigidBodyShape shape, out Collider collider)
+    {
+        if (shape.RigidBody.Tag is Collider own)
+        {
+            collider = own;
+            return true;
+        }
+        return _owners.TryGetValue(shape.ShapeId, out collider!);
+    }
+
+    /// <summary>Whether a body may carry a trigger: false lets the step's pair filter skip looking its colliders up.</summary>
+    internal static bool MayCarryTrigger(RigidBody body)
+    {
+        switch (body.Tag)
+        {
+            case Collider c: return c.IsTrigger;
+            case Rigidbody rb:
+                var colliders = rb.Colliders;
+                for (int i = 0; i < colliders.Count; i++)
+                    if (colliders[i].IsTrigger) return true;
+                return false;
+            default: return true;
+        }
+    }
 
     /// <summary>The live rigidbody a collider belongs to: on its object or the nearest parent. Triangle meshes are always static.</summary>
     internal static Rigidbody? FindHost(Collider c) => c.StaticOnly ? null : NearestRigidbody(c.GameObject);

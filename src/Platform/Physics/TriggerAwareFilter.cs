@@ -13,7 +13,9 @@ internal sealed class TriggerAwareFilter(PhysicsWorld world, TriggerTracker trig
 {
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (world.TryGetOwner(shapeA.ShapeId, out var a) && world.TryGetOwner(shapeB.ShapeId, out var b) && (a.IsTrigger || b.IsTrigger))
+        // Most pairs are solid against solid; only a body that may carry a trigger needs its colliders looked up.
+        if ((PhysicsWorld.MayCarryTrigger(shapeA.RigidBody) || PhysicsWorld.MayCarryTrigger(shapeB.RigidBody))
+            && world.TryGetOwner(shapeA, out var a) && world.TryGetOwner(shapeB, out var b) && (a.IsTrigger || b.IsTrigger))
         {
             triggers.Record(a, b);
             return false;

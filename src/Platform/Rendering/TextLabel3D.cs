@@ -28,9 +28,18 @@ public sealed class TextLabel3D : Component
 
     /// <summary>
     /// Measures text of a given line height in the same units; the windowed host sets it to its real font,
-    /// without one an average glyph width is assumed.
+    /// without one an average glyph width is assumed. Held by the running engine.
     /// </summary>
-    public static Func<string, float, float>? Measure { get; set; }
+    public static Func<string, float, float>? Measure
+    {
+        get => Engine.State<Measurer>().Measure;
+        set => Engine.State<Measurer>().Measure = value;
+    }
+
+    private sealed class Measurer
+    {
+        public Func<string, float, float>? Measure;
+    }
 
     public static float MeasureText(string text, float fontSize) =>
         Measure?.Invoke(text, fontSize) ?? text.Length * fontSize * ApproximateAdvance;

@@ -47,7 +47,8 @@ public sealed class UiWindowTests : ProcessTestBase
             "$@" &
             game=$!
             window=$(xdotool search --sync --name '^Throttle Line$' | head -1)
-            sleep 1.5
+            # A busy machine may take a while between the window appearing and the first drawn frame.
+            sleep 3
             for point in "390 725" "75 600" "270 330"; do
               xdotool mousemove --window "$window" $point
               sleep 0.2
@@ -59,7 +60,7 @@ public sealed class UiWindowTests : ProcessTestBase
             wait "$game"
             """;
 
-        var result = Show(GameProcess.RunSteered(script, ["--ui-demo", "--seconds", "5", "--no-pause-on-focus-loss", "--data-dir", Dir]));
+        var result = Show(GameProcess.RunSteered(script, ["--ui-demo", "--seconds", "12", "--no-pause-on-focus-loss", "--data-dir", Dir]));
 
         Assert.Equal(0, result.ExitCode);
         var clicks = result.StandardError.Split('\n').Where(l => l.Contains("ui demo: clicked ")).Select(l => l.Trim()).ToList();

@@ -45,6 +45,8 @@ public sealed class LevelFileTests
     [InlineData("""{ "name": "T", "number": 1, "road": { "points": [[0,0,0],[0,0,5]], "width": 8 }, "objects": [ { "type": "aiZone", "position": [0,1,0], "size": [14,4,2] } ] }""", "/objects/0")]
     [InlineData("""{ "name": "T", "number": 1, "road": { "points": [[0,0,0],[0,0,5]], "width": 8 }, "objects": [ { "type": "coin", "position": [0,1,0], "zone": "A" } ] }""", "/objects/0/zone")]
     [InlineData("""{ "name": "T", "number": 1, "road": { "points": [[0,0,0],[0,0,5]], "width": 8 }, "opponents": [ { "percent": 0.1, "speedDial": 0 } ] }""", "/opponents/0/speedDial")]
+    [InlineData("""{ "name": "T", "number": 1, "road": { "points": [[0,0,0],[0,0,5]], "width": 8 }, "objects": [ { "type": "policeRadio", "position": [0,1,0], "size": [14,4,20], "mode": "Loud" } ] }""", "/objects/0/mode")]
+    [InlineData("""{ "name": "T", "number": 1, "road": { "points": [[0,0,0],[0,0,5]], "width": 8 }, "objects": [ { "type": "policeRadio", "position": [0,1,0] } ] }""", "/objects/0")]
     public void A_broken_file_names_the_file_and_the_bad_field(string json, string pointer)
     {
         var dir = ContentPaths.ScratchWith(("broken.json", json));

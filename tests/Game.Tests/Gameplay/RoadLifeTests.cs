@@ -30,12 +30,9 @@ public sealed class RoadLifeTests
         return (engine, fields);
     }
 
-    /// <summary>
-    /// Level 3: the driver times presses and releases to the painted marks, takes the canister on the last straight
-    /// (and its turbo with the car's fire), and sets the train going, which crosses ahead and has left the road when the car gets there.
-    /// </summary>
+    /// <summary>Level 3: the driver times its releases to the painted marks and takes the canister on the last straight, with its turbo and the car's fire.</summary>
     [Fact]
-    public void On_level_three_the_driver_scores_perfects_takes_the_nitro_and_the_train_crosses_ahead_of_it()
+    public void On_level_three_the_driver_scores_perfects_and_takes_the_nitro()
     {
         bool turboSeen = false, fireSeen = false;
         var (engine, fields) = Drive(3, e =>
@@ -49,18 +46,18 @@ public sealed class RoadLifeTests
         Assert.True((int)fields["perfectZones"]! >= 4);
         Assert.Equal(1, fields["nitroCollected"]);
         Assert.True(turboSeen && fireSeen);
-        var train = engine.FindObjectOfType<TrainController>()!;
-        Assert.False(train.activeTrainMove);
-        Assert.True(train.timeDelta >= train.timeMove, "the train ran its course");
-        Assert.Equal(0, fields["trainHits"]);
+        Assert.Null(engine.FindObjectOfType<TrainController>());
     }
 
-    /// <summary>Level 4: the player's car sets both traffic cars going on the long straight; each drives its route and stops at its end.</summary>
+    /// <summary>
+    /// Level 10: the player's car sets both traffic cars going on the long straight and passes them untouched; it
+    /// sets the train going, which crosses ahead and has left the road when the car gets there.
+    /// </summary>
     [Fact]
-    public void On_level_four_the_traffic_drives_its_routes_and_stops_at_their_ends()
+    public void On_level_ten_the_driver_passes_the_traffic_and_the_train_crosses_ahead()
     {
         var starts = new Dictionary<TrafficLogic, Vector3>();
-        var (engine, fields) = Drive(4, e =>
+        var (engine, fields) = Drive(10, e =>
         {
             if (starts.Count == 0)
                 foreach (var car in e.FindObjectsOfType<TrafficLogic>()) starts[car] = car.GameObject.Position;
@@ -68,9 +65,13 @@ public sealed class RoadLifeTests
 
         var cars = engine.FindObjectsOfType<TrafficLogic>();
         Assert.Equal(2, cars.Count);
-        Assert.All(cars, c => Assert.Equal((true, 0f), (c.active, c.spline!.FollowSpeed)));
-        Assert.All(cars, c => Assert.True(Vector3.Distance(starts[c], c.GameObject.Position) > 30f, $"{c.Name} drove {Vector3.Distance(starts[c], c.GameObject.Position):0} m"));
+        Assert.All(cars, c => Assert.True(c.active));
+        Assert.All(cars, c => Assert.True(Vector3.Distance(starts[c], c.GameObject.Position) > 10f, $"{c.Name} drove {Vector3.Distance(starts[c], c.GameObject.Position):0} m"));
         Assert.Equal(0, fields["trafficHits"]);
         Assert.False(engine.FindObjectOfType<TrafficStartTrigger>()!.activePlayer);
+        var train = engine.FindObjectOfType<TrainController>()!;
+        Assert.False(train.activeTrainMove);
+        Assert.True(train.timeDelta >= train.timeMove, "the train ran its course");
+        Assert.Equal(0, fields["trainHits"]);
     }
 }

@@ -159,6 +159,28 @@ public sealed class BiomeTests
         cop.OffLight();
         engine.Frame(Frame);
         Assert.False(cop.active);
-        Assert.False(cop.glowR.Enabled || cop.glowB.Enabled || cop.carLight!.Enabled);
+        Assert.False(cop.glowR!.Enabled || cop.glowB!.Enabled || cop.carLight!.Enabled);
+    }
+
+    [Fact]
+    public void Factory_lamps_pulse_red_on_a_two_second_cycle()
+    {
+        var engine = new Engine(new EngineOptions { Seed = 1 });
+        var scene = engine.Scenes.CreateScene("level");
+        var lamps = scene.CreateObject("FactoryLamp");
+        var sprites = Enumerable.Range(0, 2).Select(i => scene.CreateObject("Lamp" + i, lamps).AddComponent(new SpriteRenderer())).ToArray();
+        var lamp = lamps.AddComponent(new FactoryLamp { lightCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f)) });
+        var alphas = new List<float>();
+        for (int i = 0; i < 240; i++)
+        {
+            engine.Frame(Frame);
+            Assert.All(sprites, s => Assert.Equal(sprites[0].Color, s.Color));
+            alphas.Add(sprites[0].Color.A);
+        }
+        Assert.Equal(2, lamp.lights.Length);
+        Assert.Equal((1f, 0f, 0f), (sprites[0].Color.R, sprites[0].Color.G, sprites[0].Color.B));
+        Assert.Equal(0.5f, alphas[59], 2); // one second in: half way up the curve
+        Assert.Equal(alphas[59], alphas[179], 3); // and the same two seconds later
+        Assert.True(lamp.timer is >= 0f and <= 1f);
     }
 }

@@ -24,7 +24,8 @@ public sealed class CarModelKitTests
     [MemberData(nameof(Styles))]
     public void Every_face_is_wound_toward_its_normal_and_the_car_stands_on_the_ground_within_its_size(CarBodyStyle style, CarTwoTone tone)
     {
-        var look = CarLook.Of(style) with { TwoTone = tone };
+        // The police light bar rides along with one of the tones, so every style is built with it once.
+        var look = CarLook.Of(style) with { TwoTone = tone, LightBar = tone == CarTwoTone.Lower };
         var model = CarModelKit.Build(look);
 
         foreach (var mesh in new[] { model.Body, model.Accent, model.Trim, model.Wheel }.OfType<Mesh>())
@@ -48,7 +49,8 @@ public sealed class CarModelKitTests
         // Bumpers and arch flares may stand a few centimetres proud of the body.
         Assert.InRange(body.Size.Z, look.Length * 0.95f, look.Length + 0.2f);
         Assert.InRange(body.Size.X, look.Width * 0.9f, look.Width + 0.05f);
-        Assert.True(body.Max.Y <= look.RoofHeight + 0.05f || look.Spoiler, $"{style} rises above its roof: {body.Max.Y}");
+        float top = look.RoofHeight + (look.LightBar ? 0.25f : 0.05f);
+        Assert.True(body.Max.Y <= top || look.Spoiler, $"{style} rises above its roof: {body.Max.Y}");
     }
 
     [Fact]

@@ -62,6 +62,21 @@ public sealed class CollisionSoundTests
         Assert.Equal(0, rig.Engine.ErrorCount);
     }
 
+    [Fact]
+    public void A_prop_the_players_car_knocks_over_plays_the_cars_collision_sound_from_the_sound_bank()
+    {
+        var rig = new CarRig();
+        rig.Engine.Services.Register(SoundBank.Load(ContentPaths.Root));
+        CarAudio.Add(rig.Scene, rig.Root, rig.Controller, rig.Car.Wheels, id: 0);
+        Crate(rig).AddComponent<Game.World.HideAfterCollision>();
+
+        Drive(rig, 18f);
+
+        var played = AudioMixer.Of(rig.Engine).Played;
+        Assert.Single(new[] { SoundNames.ImpactLight, SoundNames.ImpactMedium, SoundNames.ImpactHeavy }, played.ContainsKey);
+        Assert.Equal(0, rig.Engine.ErrorCount);
+    }
+
     [Theory]
     [InlineData(Layers.Default, 12f, 1)]
     [InlineData(Layers.Default, 1.5f, 0)]   // below the 2 m/s of a crash

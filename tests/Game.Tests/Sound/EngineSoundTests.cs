@@ -174,6 +174,19 @@ public sealed class EngineSoundTests
     }
 
     [Fact]
+    public void The_sounds_draws_leave_the_games_random_stream_alone()
+    {
+        var rig = new Rig();
+        for (int i = 0; i < 10; i++)
+        {
+            rig.Sound.Step(10f, pressedNow: true, held: true, Frame);
+            rig.Sound.PlayCollision(1f);
+        }
+        // The same run with other sounds must stay the same run: gameplay's draws are untouched.
+        Assert.Equal(new SeededRandom(3).NextUInt(), rig.Engine.Random.NextUInt());
+    }
+
+    [Fact]
     public void The_nitro_roar_follows_its_envelope_and_stops_silent_after_about_6_7_s()
     {
         var rig = new Rig();

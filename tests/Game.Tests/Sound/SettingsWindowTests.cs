@@ -24,6 +24,9 @@ public sealed class SettingsWindowTests
         Assert.Equal((GameTexts.On.Text, SwitchButtonSetting.OnButton), Face(run, "MusicToggle"));
         Assert.Equal((GameTexts.On.Text, SwitchButtonSetting.OnButton), Face(run, "VibroToggle"));
         Assert.Equal(1f, AudioMixer.Of(run.Engine).GlobalVolume);
+        // Below level 5 the banner's strip stays hidden, also after the settings window's own check.
+        var strip = run.Engine.FindObjectOfType<SettingFrameController>()!.bannerLogic!.backgroundBanner!;
+        Assert.Equal(0f, strip.Alpha);
     }
 
     [Fact]

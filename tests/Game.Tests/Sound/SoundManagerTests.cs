@@ -67,6 +67,28 @@ public sealed class SoundManagerTests
         Assert.False(first.IsPlaying);
     }
 
+    private sealed class Device : IAudioBackend
+    {
+        public readonly List<bool> Seen = new();
+
+        public string Name => "test";
+
+        public void Update(AudioMixer mixer) => Seen.Add(mixer.Paused);
+
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void A_paused_application_holds_its_sound_and_the_device_hears_of_it_at_once()
+    {
+        var (engine, _, _) = Host();
+        var device = new Device();
+        AudioMixer.Of(engine).Backend = device;
+        engine.SetApplicationPaused(true);
+        engine.SetApplicationPaused(false);
+        Assert.Equal([true, false], device.Seen);
+    }
+
     [Fact]
     public void The_background_music_starts_6_s_into_its_clip()
     {

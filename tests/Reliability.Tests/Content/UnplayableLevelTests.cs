@@ -87,6 +87,21 @@ public sealed class UnplayableLevelTests
     }
 
     [Fact]
+    public void Without_a_usable_player_car_no_level_can_be_played_and_the_menu_says_so()
+    {
+        using var content = new ContentCopy();
+        File.WriteAllText(content.Car("sedan.json"), "{ \"name\": \"Sedan\" ");
+        using var data = new Scratch();
+        var game = HeadlessGame.Start(data.Path, autoplay: true, contentRoot: content.Root);
+        game.RunUntil(() => GlobalStates.levelState == LevelStateTypes.MainMenu && game.Session.RunTime > 6, 20, "the main menu");
+
+        Assert.Equal("No level can be played: the level files are missing or broken.", LevelUnavailableNotice.Instance!.Shown);
+        Assert.Null(LevelScene(game));
+        game.RunUntil(() => game.Session.RunTime > 10, 5, "a few more seconds");
+        Assert.Equal(LevelStateTypes.MainMenu, GlobalStates.levelState);
+    }
+
+    [Fact]
     public void A_broken_opponent_template_leaves_out_every_race_naming_both_files_and_the_first_level_still_plays()
     {
         using var content = new ContentCopy();

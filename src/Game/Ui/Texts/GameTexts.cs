@@ -58,7 +58,17 @@ public static class GameTexts
     public static readonly GameText RateTitle = new("rate.title", "喜欢这场比赛吗？", "ENJOYING THE RACE?");
     public static readonly GameText RateSubtitle = new("rate.subtitle", "点击星星为我们评分", "TAP A STAR TO RATE US");
     public static readonly GameText RateHint = new("rate.hint", "请先选择星星", "CHOOSE THE STARS FIRST");
+    public static readonly GameText GarageCommon = new("garage.common", "普通", "COMMON");
+    public static readonly GameText GarageEpic = new("garage.epic", "史诗", "EPIC");
+    public static readonly GameText GarageSecret = new("garage.secret", "隐藏", "SECRET");
+    public static readonly GameText GarageRandom = new("garage.random", "随机赛车", "RANDOM CAR");
+    public static readonly GameText GiftTitle = new("gift.title", "礼物赛车", "GIFT CAR");
+    public static readonly GameText GiftClaim = new("gift.claim", "领取", "CLAIM");
+    public static readonly GameText GiftSkip = new("gift.skip", "跳过", "SKIP");
     public static readonly GameText RateButton = new("rate.button", "评分", "RATE");
+
+    /// <summary>The settings' language switch names the language in use in that language itself.</summary>
+    public static readonly GameText LanguageName = new("settings.language", "语言：中文", "LANGUAGE: ENGLISH");
 
     // ---- loading ----
     public static readonly GameText Loading = new("loading.title", "加载中", "LOADING");
@@ -70,7 +80,7 @@ public static class GameTexts
 
     // ---- first-level tutorial ----
     public static readonly GameText TutorialHold = new("tutorial.hold", "按住加速", "HOLD TO SPEED UP");
-    public static readonly GameText TutorialRelease = new("tutorial.release", "松开减速过弯", "RELEASE TO SLOW DOWN FOR THE CORNER");
+    public static readonly GameText TutorialRelease = new("tutorial.release", "松开减速过弯", "RELEASE FOR THE CORNER");
 
     /// <summary>The level word as it stands before a number: Chinese joins them, English keeps a space.</summary>
     public static string LevelBeforeNumber => LanguageSetting.Current == GameLanguage.English ? Level.Text + " " : Level.Text;

@@ -13,6 +13,9 @@ public sealed class LanguageSetting
 
     public GameLanguage Language { get; set; } = GameLanguage.Chinese;
 
+    /// <summary>The player switched languages: the one left and the one chosen.</summary>
+    public event Action<GameLanguage, GameLanguage>? Changed;
+
     /// <summary>The running engine's language; Chinese without an engine.</summary>
     public static GameLanguage Current => Engine.Current?.Services.Get<LanguageSetting>()?.Language ?? GameLanguage.Chinese;
 
@@ -69,7 +72,10 @@ public sealed class LanguageSetting
     public static void Save(Engine engine, GameLanguage language)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Services.GetOrCreate<LanguageSetting>().Language = language;
+        var setting = engine.Services.GetOrCreate<LanguageSetting>();
+        var before = setting.Language;
+        setting.Language = language;
         engine.Preferences.SetString(PreferenceKey, Code(language));
+        if (before != language) setting.Changed?.Invoke(before, language);
     }
 }

@@ -46,6 +46,9 @@ public sealed record CarLook
 
     public bool Spoiler { get; init; }
 
+    /// <summary>A police light bar across the roof, red on the left and blue on the right.</summary>
+    public bool LightBar { get; init; }
+
     public Color BodyColor { get; init; } = Color.FromHex("#d8432f");
     public Color AccentColor { get; init; } = Color.FromHex("#f4f1ea");
     public CarTwoTone TwoTone { get; init; } = CarTwoTone.None;

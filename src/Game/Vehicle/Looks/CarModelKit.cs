@@ -6,7 +6,7 @@ namespace ThrottleLine.Game.Vehicle.Looks;
 /// <summary>
 /// Low-poly car models built from a <see cref="CarLook"/>: a body lofted through cross-sections from nose to
 /// tail, a glass cabin with a painted roof and pillars (or a roll cage), bumpers, grille, lights, wheel arches,
-/// an optional spoiler and load bed, the wheels and a soft shadow. <see cref="Build"/> gives the meshes;
+/// an optional spoiler, load bed and police light bar, the wheels and a soft shadow. <see cref="Build"/> gives the meshes;
 /// <see cref="Dress"/> hangs them on an object as renderers (a car of the physics has its own wheels; a parked or
 /// scripted car can take the kit's). Four to eight draw calls per car.
 /// </summary>
@@ -21,6 +21,8 @@ public static class CarModelKit
     public static readonly Color TyreColor = Color.FromHex("#1c1d21");
     public static readonly Color RimColor = Color.FromHex("#c9ced6");
     public static readonly Color BedColor = Color.FromHex("#33302c");
+    public static readonly Color SirenRed = Color.FromHex("#ff2a2a");
+    public static readonly Color SirenBlue = Color.FromHex("#2a6bff");
 
     /// <summary>Darkness at the shadow's middle; it fades to nothing over <see cref="ShadowFringe"/> metres.</summary>
     public const float ShadowAlpha = 0.55f;
@@ -221,6 +223,16 @@ public static class CarModelKit
             trim.Quad(new Vector3(-x, y, z0), new Vector3(x, y, z0), new Vector3(x, y, z1), new Vector3(-x, y, z1), Vector3.UnitY, BedColor);
         }
 
+        if (look.LightBar)
+        {
+            float roof = look.OpenTop ? look.RoofHeight + 0.04f : look.RoofHeight;
+            float z = (ZAt(look, look.RoofFrontShare) + ZAt(look, look.RoofBackShare)) / 2f;
+            float half = MathF.Min(0.55f, hw - look.RoofInset - 0.05f);
+            trim.Box(new Vector3(0f, roof + 0.03f, z), new Vector3(2f * half + 0.06f, 0.06f, 0.3f), TrimColor);
+            trim.Box(new Vector3(-half / 2f, roof + 0.1f, z), new Vector3(half, 0.1f, 0.24f), SirenRed);
+            trim.Box(new Vector3(half / 2f, roof + 0.1f, z), new Vector3(half, 0.1f, 0.24f), SirenBlue);
+        }
+
         if (look.Spoiler)
         {
             var wingColor = look.TwoTone == CarTwoTone.None ? look.BodyColor : look.AccentColor;
@@ -263,7 +275,7 @@ public static class CarModelKit
     /// <summary>A tyre with a light rim and two spokes on its +x face, so its turning shows.</summary>
     public static Mesh BuildWheel(float radius, float width)
     {
-        const int segments = 16;
+        const int segments = 12;
         var b = new ModelBuilder();
         b.Cylinder(Vector3.Zero, radius, width, segments, TyreColor, null, TyreColor);
         // The outer sidewall is a ring round a recessed rim, so nothing stands out of the tyre's width.

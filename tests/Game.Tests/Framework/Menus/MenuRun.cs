@@ -16,13 +16,13 @@ internal sealed class MenuRun : IDisposable
     private readonly bool _ownsFolder;
 
     /// <summary>A run keeping its data in <paramref name="folder"/> (a run after an earlier one) or in a fresh folder of its own.</summary>
-    public MenuRun(string? folder = null)
+    public MenuRun(string? folder = null, string levelScene = "Level1")
     {
         _ownsFolder = folder == null;
         _folder = folder ?? Directory.CreateTempSubdirectory("throttleline-menus-").FullName;
         Engine = new Engine(new EngineOptions { Seed = 1, DataDirectory = _folder });
         Assert.True(GameLauncher.Launch(Engine, new RunSettings { ContentRoot = ContentPaths.Root, Menu = true, Headless = true }));
-        RunUntil(() => Engine.Scenes.IsLoaded("Level1") && GlobalStates.levelState == LevelStateTypes.MainMenu, 900);
+        RunUntil(() => Engine.Scenes.IsLoaded(levelScene) && GlobalStates.levelState == LevelStateTypes.MainMenu, 900);
         // Past the logo's fade, so that nothing of the preload lies over the menus.
         Frames(120);
         // A fresh install asks for consent first, over everything else.

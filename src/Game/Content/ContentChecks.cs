@@ -1,0 +1,70 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+
+namespace ThrottleLine.Game.Content;
+
+/// <summary>
+/// Which content files have passed their schema, by the SHA-256 of the schema and of the file, so a file is
+/// validated once per change of either. The results are pure (the same bytes always pass or fail alike), so one
+/// memo serves the whole process; with a folder they are also kept in a small file there for the next run.
+/// A failure is never remembered: a broken file is checked, and reported, every time.
+/// </summary>
+public sealed class ContentChecks
+{
+    public const string FileName = "content-checks.txt";
+
+    private const int MaxKept = 512;
+
+    private static readonly ConcurrentDictionary<string, byte> Passed = new(StringComparer.Ordinal);
+
+    private readonly string? _path;
+    private bool _loaded;
+
+    /// <param name="folder">Where the passed checks are kept between runs, or null for this process only.</param>
+    public ContentChecks(string? folder)
+    {
+        if (folder != null) _path = Path.Combine(folder, FileName);
+    }
+
+    public static string Key(byte[] schema, byte[] file) =>
+        Convert.ToHexString(SHA256.HashData(schema)) + ":" + Convert.ToHexString(SHA256.HashData(file));
+
+    public bool HasPassed(string key)
+    {
+        LoadKept();
+        return Passed.ContainsKey(key);
+    }
+
+    public void MarkPassed(string key)
+    {
+        if (!Passed.TryAdd(key, 0) || _path == null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            var keys = Passed.Keys.Order(StringComparer.Ordinal).Take(MaxKept);
+            var temp = _path + ".tmp";
+            File.WriteAllLines(temp, keys);
+            File.Move(temp, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a saving: the next run validates again.
+        }
+    }
+
+    private void LoadKept()
+    {
+        if (_loaded || _path == null) return;
+        _loaded = true;
+        try
+        {
+            if (!File.Exists(_path)) return;
+            foreach (var line in File.ReadLines(_path))
+                if (line.Length == 129 && line[64] == ':') Passed.TryAdd(line, 0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable record only costs the validation it would have saved.
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Drawing;
+using System.Numerics;
+using Quendrix.Vornell;
+using ThrottleLine.Game.Development;
+using ThrottleLine.Game.Tests.Framework.Menus;
+using ThrottleLine.Game.Ui;
+using ThrottleLine.Platform;
+using ThrottleLine.Platform.Ui;
+
+namespace ThrottleLine.Game.Tests.Ui;
+
+/// <summary>The head-up display leaves the car and the road just ahead of it clear at every window shape.</summary>
+[Collection("GameHost")]
+public sealed class HudLayoutTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(540, 1260)]
+    [InlineData(1920, 1080)]
+    public void The_speedometer_never_covers_the_car_or_the_road_ahead_of_it(int width, int height)
+    {
+        using var run = new MenuRun();
+        Screen.SetSize(width, height);
+        run.Tap("PlayButton");
+        var tach = run.Engine.FindObjectsOfType<UiRect>().Single(r => r.Name == "Tachometer");
+        var car = run.Engine.FindWithTag("Player")!;
+        // Driven as a player would, braking for the corners rather than crashing through the roadside.
+        run.Engine.Scenes.LoadedScenes.Single(sc => sc.Name == "Level1").CreateObject("Autoplay").AddComponent<AutoplayDriver>();
+
+        var renderers = new List<MeshRenderer>();
+        car.GetComponentsInChildren(renderers);
+        for (int frame = 0; frame < 1200; frame += 20)
+        {
+            run.Frames(20);
+            if (GlobalStates.levelState != LevelStateTypes.Gameplay) break;
+            var camera = Camera.Main!;
+            var covered = ScreenRect(tach);
+            var carBox = Projected(camera, renderers);
+            Assert.False(covered.IntersectsWith(carBox), $"at {width}x{height}, frame {frame}: speedometer {covered} over the car {carBox}");
+            var ahead = camera.WorldToScreenPoint(car.Position + car.Forward * 12f);
+            Assert.False(covered.Contains(ahead.X, ahead.Y), $"at {width}x{height}, frame {frame}: speedometer {covered} over the road ahead at {ahead}");
+        }
+    }
+
+    private static RectangleF ScreenRect(UiRect rect)
+    {
+        var canvas = rect.GetComponentInParent<UiCanvas>()!;
+        canvas.Layout();
+        var centre = canvas.CanvasToScreen(rect.CanvasCenter);
+        var size = rect.Size * canvas.ScaleFactor;
+        return new RectangleF(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+    }
+
+    private static RectangleF Projected(Camera camera, List<MeshRenderer> renderers)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Mesh is not { } mesh || !renderer.IsActiveAndEnabled) continue;
+            var b = mesh.Bounds;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var p = camera.WorldToScreenPoint(renderer.GameObject.TransformPoint(local));
+                minX = MathF.Min(minX, p.X);
+                minY = MathF.Min(minY, p.Y);
+                maxX = MathF.Max(maxX, p.X);
+                maxY = MathF.Max(maxY, p.Y);
+            }
+        }
+        return RectangleF.FromLTRB(minX, minY, maxX, maxY);
+    }
+}
