@@ -2,7 +2,7 @@
 # where a car held at full throttle slides wide (measured with tools/race-tapes.py and a trace of the player's car:
 # at full throttle the car's centre reaches 4 to 6 m outside the centre line from the middle of a corner of 30 m
 # radius or less to 15 m past its end; the line-reading driver keeps within about 2.5 m), scenery further out,
-# traps and a bomb where the road gives them room from level 3 on, and the camera turns through each corner.
+# traps and a bomb where the road gives them room from level 3 on.
 # make-levels.py hands its objects to rework(), which returns them with these in place.
 import math
 
@@ -67,12 +67,14 @@ def roadside(row, segs, seg_start, at_distance):
         if i + 1 < len(segs) and segs[i + 1][0] == 'A': last = end - 2.0
         elif i + 2 < len(seg_start): last = min(last, seg_start[i + 2] - 4.0)
         n = 0
-        for d in frange(first, last, SPACING):
+        # A police chase is about getting away: its corners keep clear, and only its traps stand by the road.
+        chase = "police" in row
+        for d in ([] if chase else frange(first, last, SPACING)):
             kind = kinds[n % len(kinds)]
             objs.append(place(kind, at_distance, d, outside * NEAR, f"{kind}{len(objs) + 1}"))
             n += 1
         far = SCENERY_BY_THEME[theme]
-        for m, d in enumerate(frange(start, end + 10.0, 9.0)):
+        for m, d in enumerate([] if chase else frange(start, end + 10.0, 9.0)):
             kind = far[m % len(far)]
             extra = {"sections": 3} if kind == "fence" else None
             objs.append(place(kind, at_distance, d, outside * SCENERY, f"{kind}{len(objs) + 1}", extra))
@@ -81,36 +83,13 @@ def roadside(row, segs, seg_start, at_distance):
             kind = trap_kinds[(k // 2) % len(trap_kinds)]
             extra = {"push": 0.4} if kind == "trapTube" else None
             objs.append(place(kind, at_distance, end + 24.0, outside * TRAP_OUT, f"{kind}{len(objs) + 1}", extra))
-        if bombs_left and k == 1:
+        if bombs_left and k == 1 and not chase:
             bombs_left -= 1
             objs.append(place("bomb", at_distance, end - 2.0, outside * BOMB_OUT, f"bomb{len(objs) + 1}", {"radius": 6, "power": 900000}))
     return objs
 
 
-CAMERA_PITCH = 35
-CAMERA_LEAD = 6.0     # metres before a corner at which the view starts to turn
-CAMERA_HALF = 0.45    # share of the corner at which the view turns on to the way out
-
-
-def camera_turns(segs, seg_start, at_distance):
-    """The view leads every corner: before it begins the camera turns half-way, and a little before its middle on to
-    the way out, each turn quick enough to end before the next. Trailing the car's heading instead, as turns placed
-    a third and two thirds into a corner did, swings the view side-on in a hairpin and the road ahead leaves the
-    screen."""
-    objs = []
-    for i, seg in enumerate(segs):
-        if seg[0] != 'A': continue
-        start, end = seg_start[i], seg_start[i + 1]
-        _, head_in = at_distance(max(start - CAMERA_LEAD - 2.0, 0.0))
-        for d, share, seconds in ((start - CAMERA_LEAD, 0.5, 0.7), (start + CAMERA_HALF * (end - start), 1.0, 1.0)):
-            (x, y, z), head = at_distance(d)
-            yaw = round(head_in + seg[2] * share, 2)
-            objs.append({"type": "cameraTurn", "name": f"cameraTurn{len(objs) + 1}", "position": [round(x, 2), 1.5, round(z, 2)],
-                         "rotation": [0, round(head, 2), 0], "size": [24, 4, 3], "setCommonRotation": [CAMERA_PITCH, yaw, 0], "timeChange": seconds})
-    return objs
-
 
 def rework(objs, row, segs, seg_start, at_distance):
-    """The level's objects with the camera turns led through the corners and the roadside added."""
-    kept = [o for o in objs if o["type"] != "cameraTurn"]
-    return camera_turns(segs, seg_start, at_distance) + kept + roadside(row, segs, seg_start, at_distance)
+    """The level's objects with the roadside added."""
+    return objs + roadside(row, segs, seg_start, at_distance)

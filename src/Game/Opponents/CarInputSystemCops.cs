@@ -11,7 +11,7 @@ namespace ThrottleLine.Game.Opponents;
 /// rules; with the player inside its radar it closes on the radar target that its <see cref="PoliceLogic"/>
 /// gives it every frame; stopped for good at the pursuit's end it only ever slows down.
 /// </summary>
-public sealed class CarInputSystemCops : Component, IThrottleSource
+public sealed class CarInputSystemCops : Component, IThrottleSource, World.ISlowAfterCollision
 {
     public override int UpdateOrder => UpdateOrders.Drivers;
 

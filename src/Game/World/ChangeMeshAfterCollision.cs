@@ -29,7 +29,7 @@ public sealed class ChangeMeshAfterCollision : Component
         active = false;
         StartSequence(ChangeMesh());
         RoadsideTally.Touched(GameObject, contact);
-        if (CarTouch.IsPlayer(toucher)) toucher.GetComponent<ICollisionSound>()?.PlayCollision(soundMulty);
+        if (CarTouch.IsPlayer(toucher)) toucher.GetComponentInChildren<ICollisionSound>()?.PlayCollision(soundMulty);
     }
 
     /// <summary>Breaks the prop without a sound and whatever its state: a neighbour knocked over calls it.</summary>

@@ -28,7 +28,7 @@ public sealed class HideAfterCollision : Component
         if (speed > FeltSpeed && CarTouch.IsPlayer(toucher))
         {
             Engine.Service<IHaptics>()?.HapticCollision();
-            toucher.GetComponent<ICollisionSound>()?.PlayCollision(speed * SoundFactor);
+            toucher.GetComponentInChildren<ICollisionSound>()?.PlayCollision(speed * SoundFactor);
         }
         active = false;
         RoadsideTally.Touched(GameObject, contact);

@@ -10,7 +10,7 @@ public sealed class LevelOneDriveTests
     private const float Frame = 1f / 60f;
     private const int MaxFrames = 60 * 120;
 
-    private sealed record Outcome(bool Finished, double Seconds, float MaxDistance, bool LeftRoad, bool Fell, int Errors, PredictionAccuracyMonitor? Accuracy);
+    private sealed record Outcome(bool Finished, double Seconds, float MaxDistance, bool LeftRoad, bool Fell, int Errors, PredictionAccuracyMonitor? Accuracy, int PlayerHits);
 
     private static Outcome Drive(bool autoplay, Func<double, bool>? hold)
     {
@@ -26,7 +26,7 @@ public sealed class LevelOneDriveTests
         }
         Assert.NotNull(run);
         return new Outcome(run!.Finished, run.FinishSeconds ?? double.PositiveInfinity, run.MaxDistanceFromCentre, run.LeftRoad, run.FellBelowRoad,
-            engine.ErrorCount, engine.FindObjectOfType<PredictionAccuracyMonitor>());
+            engine.ErrorCount, engine.FindObjectOfType<PredictionAccuracyMonitor>(), ThrottleLine.Game.World.RoadsideTally.Instance?.PlayerHits ?? 0);
     }
 
     [Fact]
@@ -61,9 +61,11 @@ public sealed class LevelOneDriveTests
     }
 
     [Fact]
-    public void Full_throttle_from_the_start_leaves_the_road_at_a_tight_corner()
+    public void Full_throttle_from_the_start_slides_wide_into_the_roadside_at_a_tight_corner()
     {
         var full = Drive(autoplay: false, hold: _ => true);
-        Assert.True(full.LeftRoad, $"full throttle stayed within {full.MaxDistance:0.00} m");
+        // Its side (0.9 m out from its centre) reaches past the road's edge at 4 m, where the corner's obstacles stand.
+        Assert.True(full.MaxDistance > 3.1f, $"full throttle stayed within {full.MaxDistance:0.00} m");
+        Assert.True(full.PlayerHits > 0, "full throttle hit nothing beside the road");
     }
 }
