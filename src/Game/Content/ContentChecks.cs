@@ -20,6 +20,10 @@ public sealed class ContentChecks
     private readonly string? _path;
     private bool _loaded;
 
+    /// <summary>What this folder's record holds: the keys read from it and those passed through this instance,
+    /// never the checks other content roots passed in the same process.</summary>
+    private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
+
     /// <param name="folder">Where the passed checks are kept between runs, or null for this process only.</param>
     public ContentChecks(string? folder)
     {
@@ -37,11 +41,13 @@ public sealed class ContentChecks
 
     public void MarkPassed(string key)
     {
-        if (!Passed.TryAdd(key, 0) || _path == null) return;
+        Passed.TryAdd(key, 0);
+        LoadKept();
+        if (_path == null || !_kept.Add(key)) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var keys = Passed.Keys.Order(StringComparer.Ordinal).Take(MaxKept);
+            var keys = _kept.Order(StringComparer.Ordinal).Take(MaxKept);
             var temp = _path + ".tmp";
             File.WriteAllLines(temp, keys);
             File.Move(temp, _path, overwrite: true);
@@ -60,7 +66,11 @@ public sealed class ContentChecks
         {
             if (!File.Exists(_path)) return;
             foreach (var line in File.ReadLines(_path))
-                if (line.Length == 129 && line[64] == ':') Passed.TryAdd(line, 0);
+                if (line.Length == 129 && line[64] == ':')
+                {
+                    _kept.Add(line);
+                    Passed.TryAdd(line, 0);
+                }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
