@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Quendrix.Vornell;
 using ThrottleLine.Game.Services;
 using ThrottleLine.Platform;
@@ -31,7 +29,7 @@ public sealed class GarageGetCurrencyByAds : Component
     public static bool rewardComplete { get => Flags.complete; set => Flags.complete = value; }
     public static bool rewardFailed { get => Flags.failed; set => Flags.failed = value; }
 
-    private static GarageRewardFlags<GarageGetCurrencyByAds> Flags => Engine.State<GarageRewardFlags<GarageGetCurrencyByAds>>();
+    private static RewardedFlags<GarageGetCurrencyByAds> Flags => Engine.State<RewardedFlags<GarageGetCurrencyByAds>>();
 
     public static void RewardComplete() => rewardComplete = true;
 
@@ -56,7 +54,7 @@ public sealed class GarageGetCurrencyByAds : Component
     protected override void OnStart()
     {
         if (getRewardButton != null) getRewardButton.Clicked += Press;
-        StartSequence(Shine());
+        StartSequence(ShineSweep.Loop(blick));
         Block(false);
         if (countCurrencyText != null) countCurrencyText.Text = "+" + rewardCount.ToString(CultureInfo.InvariantCulture);
     }
@@ -109,21 +107,6 @@ public sealed class GarageGetCurrencyByAds : Component
         rewardComplete = rewardFailed = false;
         ads.ShowRewarded(RewardedEvent, Placement);
         Block(true);
-    }
-
-    private IEnumerator Shine()
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(1.25f);
-            float t = 0f;
-            while (t < 1f)
-            {
-                t += Time.DeltaTime * 2f;
-                if (blick != null) blick.AnchoredPosition = new Vector2(MathUtil.Lerp(-500f, 500f, Math.Clamp(t, 0f, 1f)), 0f);
-                yield return Wait.Frame;
-            }
-        }
     }
 
     private void Block(bool on)

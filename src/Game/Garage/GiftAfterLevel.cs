@@ -45,7 +45,7 @@ public sealed class GiftAfterLevel : Component, IGiftPanel
     public static bool rewardComplete { get => Flags.complete; set => Flags.complete = value; }
     public static bool rewardFailed { get => Flags.failed; set => Flags.failed = value; }
 
-    private static GarageRewardFlags<GiftAfterLevel> Flags => Engine.State<GarageRewardFlags<GiftAfterLevel>>();
+    private static RewardedFlags<GiftAfterLevel> Flags => Engine.State<RewardedFlags<GiftAfterLevel>>();
 
     public static void RewardComplete() => rewardComplete = true;
 

@@ -14,9 +14,6 @@ namespace ThrottleLine.Game.Level;
 /// </summary>
 public abstract class MultipliedRewardButton : ResultRewardButton
 {
-    private const float ShinePause = 1.25f;
-    private const float ShineReach = 500f;
-
     /// <summary>Another button of the result screen, dead together with this one during the payout.</summary>
     public UiButton? otherButton;
 
@@ -56,7 +53,7 @@ public abstract class MultipliedRewardButton : ResultRewardButton
     protected override void OnStart()
     {
         base.OnStart();
-        StartSequence(Shine());
+        StartSequence(ShineSweep.Loop(blick));
     }
 
     public override void GetReward()
@@ -95,19 +92,4 @@ public abstract class MultipliedRewardButton : ResultRewardButton
     }
 
     protected override IEnumerable<UiButton?> OtherButtons() => [otherButton];
-
-    private IEnumerator Shine()
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(ShinePause);
-            float t = 0f;
-            while (t < 1f)
-            {
-                t += Time.DeltaTime * 2f;
-                if (blick != null) blick.AnchoredPosition = new Vector2(MathUtil.Lerp(-ShineReach, ShineReach, Math.Clamp(t, 0f, 1f)), 0f);
-                yield return Wait.Frame;
-            }
-        }
-    }
 }

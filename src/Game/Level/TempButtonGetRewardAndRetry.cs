@@ -1,3 +1,5 @@
+using ThrottleLine.Game.Services;
+
 namespace ThrottleLine.Game.Level;
 
 /// <summary>The triple-reward button of a won bonus level, offered while a rewarded video is ready.</summary>

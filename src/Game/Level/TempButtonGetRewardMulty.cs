@@ -1,3 +1,5 @@
+using ThrottleLine.Game.Services;
+
 namespace ThrottleLine.Game.Level;
 
 /// <summary>The double-reward button; nothing offers it yet, so it stays hidden.</summary>
