@@ -7,6 +7,7 @@
 #   python3 tools/race-tapes.py                   # levels 1-8, seeds 1-5, builds the game first
 #   python3 tools/race-tapes.py --levels 1 6 --seeds 1 2 --no-build
 #   python3 tools/race-tapes.py --json            # one JSON line per run instead of the table
+#   python3 tools/race-tapes.py --jobs 4          # at most four games at once on a shared machine
 import argparse, concurrent.futures, json, os, subprocess, sys, tempfile
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..')
@@ -66,6 +67,7 @@ def main():
     p.add_argument('--seconds', type=float, default=150)
     p.add_argument('--no-build', action='store_true')
     p.add_argument('--json', action='store_true')
+    p.add_argument('--jobs', type=int, default=max(2, (os.cpu_count() or 4) - 2), help='games run at once')
     a = p.parse_args()
     if not a.no_build:
         subprocess.run(['dotnet', 'build', '-c', 'Release', '-v', 'q', '--nologo', os.path.join(ROOT, 'src', 'Desktop')], check=True,
@@ -75,7 +77,7 @@ def main():
         f = tempfile.NamedTemporaryFile('w', suffix=f'-{name}.tape', delete=False)
         f.write(text); f.close(); tapes[name] = f.name
     jobs = [(l, s, d) for l in a.levels for s in a.seeds for d in a.drivers]
-    with concurrent.futures.ThreadPoolExecutor(max(2, (os.cpu_count() or 4) - 2)) as pool:
+    with concurrent.futures.ThreadPoolExecutor(max(1, a.jobs)) as pool:
         results = dict(zip(jobs, pool.map(lambda j: run(*j, tapes, a.seconds), jobs)))
     if a.json:
         for (l, s, d), line in results.items(): print(json.dumps({'tape': d, **line}))
