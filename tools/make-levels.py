@@ -57,7 +57,8 @@ MEDIUM=90.0    # up to this radius, carefully (zone B); wider arcs are driven fl
 C_BEFORE=40.0  # metres before a tight corner at which the opponents ease off
 B_BEFORE=35.0  # and before a medium one
 A_AFTER=15.0   # metres into the straight after a corner before they go flat out again
-def ai_zones(segs,seg_start,grid,a_after=A_AFTER):
+LONG=120.0     # a straight at least this long brings the opponents to its end faster
+def ai_zones(segs,seg_start,grid,a_after=A_AFTER,c_before_long=C_BEFORE):
     """Opponents' driving styles along the road: flat out (A) on straights and wide arcs, near 0.7 (B) into
     medium curves, near 0.3 (C) from well before a tight corner. Each zone lies where its stretch begins, so
     a style holds until the next one; a stretch too short for its own zone is driven in the style before it."""
@@ -68,7 +69,8 @@ def ai_zones(segs,seg_start,grid,a_after=A_AFTER):
             zone="A"; d=start+(a_after if zones[-1][1]!="A" else 0.0)
         else:
             zone="C" if seg[1]<=TIGHT else "B"
-            d=start-(C_BEFORE if zone=="C" else B_BEFORE)
+            after_long=i>0 and segs[i-1][0]=='S' and segs[i-1][1]>=LONG
+            d=start-((c_before_long if after_long else C_BEFORE) if zone=="C" else B_BEFORE)
         if zones[-1][1]==zone: continue
         # a zone that would lie before the one ahead of it wins: the slower style comes first
         while len(zones)>1 and d<=zones[-1][0]+10.0: zones.pop()
@@ -180,7 +182,9 @@ def make(row):
 
 # One row per level: file, scene name, number, title, kind, difficulty, opponents in the race, and the road as
 # straights ('S', metres) and arcs ('A', radius, degrees; positive turns right). A race may set its opponents'
-# rise rates ("paces", front row first) and where their zones lie ("ai": a_after, metres into the straight before they go flat out again).
+# rise rates ("paces", front row first) and where their zones lie ("ai": a_after, metres into the straight after a
+# corner before they go flat out again; c_before_long, metres before a tight corner at the end of a long straight at
+# which they ease off).
 LEVELS=[
     {"file":"level01.json","name":"Level1","number":1,"title":"First drive","type":"normal","difficulty":"easy","opponents":0,
      "segs":[('S',60),('A',80,40),('S',70),('A',24,-50),('S',60),('A',16,90),('S',70),('A',90,-45),('S',50),('A',18,-100),('S',60),('A',26,60),('S',90)]},
@@ -199,7 +203,8 @@ LEVELS=[
      "segs":[('S',80),('A',80,40),('S',60),('A',28,-60),('S',80),('A',16,90),('S',70),('A',18,-70),('S',100)]},
     {"file":"level06.json","name":"Level6","number":6,"biome":"Desert","title":"Hairpins","type":"normal","difficulty":"medium","opponents":2,
      "segs":[('S',100),('A',18,-90),('S',80),('A',40,60),('A',40,-60),('S',90),('A',16,100),('S',140),('A',30,-80),('S',60),('A',60,50),('S',70),('A',17,-95),('S',120)]},
-    {"file":"level07.json","name":"Level7","number":7,"biome":"Night","title":"Chicanes","type":"normal","difficulty":"hard","opponents":3,
+    # The opponents ease off well before the tight corners at the end of the long straights, where they come fastest.
+    {"file":"level07.json","name":"Level7","number":7,"biome":"Night","title":"Chicanes","type":"normal","difficulty":"hard","opponents":3,"ai":{"c_before_long":60},
      "segs":[('S',90),('A',15,90),('S',60),('A',17,-80),('A',17,80),('S',130),('A',15,-110),('S',70),('A',35,60),('A',35,-60),('S',90),('A',15,100),('S',150),('A',20,-90),('S',70),('A',16,85),('S',130)]},
     {"file":"level08.json","name":"Level8","number":8,"title":"Long way round","type":"normal","difficulty":"hard","opponents":3,
      "segs":[('S',110),('A',20,-95),('S',90),('A',15,80),('A',15,-80),('S',140),('A',50,60),('S',80),('A',16,100),('S',100),('A',25,-70),('S',60),('A',15,-90),('S',160),('A',40,45),('S',60),('A',18,95),('S',140)]},
