@@ -578,9 +578,13 @@ public sealed class PhysicsWorld
             if (!TryCreateShapes(c, new ShapeFrame(Vector3.Zero, Quaternion.Identity, c.BuiltScale, onMovingBody: false))) return;
             body = _world.CreateRigidBody();
             body.Tag = c;
+            // Moving a static body wakes it for a second. A triangle mesh is placed before it turns static, or a
+            // level's thousands of road triangles would have their bounds refreshed at every step of its start;
+            // other static colliders wake as they always did (a coin turned from its first frame stays awake, and
+            // with it the overlaps it looks for).
+            if (c.StaticOnly) Place(body, go);
             body.MotionType = MotionType.Static;
-            body.Orientation = go.Rotation;
-            body.Position = go.Position;
+            if (!c.StaticOnly) Place(body, go);
             c.OwnBody = body;
             _bodies.Add(body);
             _staticColliders.Add(c);
@@ -590,6 +594,12 @@ public sealed class PhysicsWorld
         c.Shapes.AddRange(_newShapes);
         _newShapes.Clear();
         UpdateRestitution(c);
+    }
+
+    private static void Place(RigidBody body, GameObject go)
+    {
+        body.Orientation = go.Rotation;
+        body.Position = go.Position;
     }
 
     /// <summary>
