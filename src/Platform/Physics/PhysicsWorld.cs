@@ -58,7 +58,7 @@ public sealed class PhysicsWorld
         _triggers = new TriggerTracker(this);
         _contacts = new ContactTracker(this);
         _layers = new LayerCollisionFilter(this);
-        _world.NarrowPhaseFilter = new TriggerAwareFilter(this, _triggers, _world.NarrowPhaseFilter);
+        _world.BroadPhaseFilter = new TriggerAwareFilter(this, _triggers, _layers);
         _world.DynamicTree.Filter = MayTouch;
         _rayFilter = AcceptForQuery;
     }
@@ -173,7 +173,6 @@ public sealed class PhysicsWorld
         if (a is < 0 or >= 32 || b is < 0 or >= 32) throw new ArgumentOutOfRangeException(a is < 0 or >= 32 ? nameof(a) : nameof(b), "Layers are 0 to 31.");
         if (_layers.Collides(a, b) == collide) return;
         _layers.Set(a, b, collide);
-        _world.BroadPhaseFilter = _layers.AnyDisabled ? _layers : null;
         // Resting contacts would otherwise survive until the bodies part, and sleeping bodies would not notice.
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].ClearContactCache();
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].WakeUp();
