@@ -48,7 +48,7 @@ public sealed class RoadsidePlacer : IObjectPlacer
                 Prop(go, kit, "hayBale", new(1.4f, 1.3f, 1.3f), 300f).AddComponent<HideAfterCollision>();
                 break;
             case "tree":
-                Prop(go, kit, "tree", new(0.5f, 2.5f, 0.5f), 0f).AddComponent(new ChangeMeshAfterCollision
+                Prop(go, kit, "tree", new(0.5f, 2.5f, 0.5f), 0f, shadow: new Vector2(2.6f, 2.6f)).AddComponent(new ChangeMeshAfterCollision
                 {
                     changedMesh = kit.Get("treeLeaning"), useRandowMesh = true, changedMesh2 = kit.Get("treeBroken"),
                 });
@@ -94,14 +94,17 @@ public sealed class RoadsidePlacer : IObjectPlacer
     /// The prop's look and a box around it standing on the pivot (or about <paramref name="centre"/>); with a mass
     /// the prop is a loose body, without one it is fixed to the ground.
     /// </summary>
-    /// <summary>A standing prop: <see cref="Solid"/> with a soft shadow on the ground under its footprint.</summary>
-    private static GameObject Prop(GameObject go, RoadsideKit kit, string look, Vector3 size, float mass, Vector3? centre = null)
+    /// <summary>
+    /// A standing prop: <see cref="Solid"/> with a soft shadow on the ground under its footprint, or under the
+    /// <paramref name="shadow"/> footprint where the prop spreads wider than what stops a car (a tree's crown).
+    /// </summary>
+    private static GameObject Prop(GameObject go, RoadsideKit kit, string look, Vector3 size, float mass, Vector3? centre = null, Vector2? shadow = null)
     {
         Solid(go, kit, look, size, mass, centre);
-        var shadow = new GameObject("Shadow") { Layer = go.Layer };
-        shadow.SetParent(go);
-        shadow.LocalPosition = new Vector3(centre?.X ?? 0f, 0f, centre?.Z ?? 0f);
-        shadow.AddComponent(new MeshRenderer { Mesh = kit.Shadow(new Vector2(size.X, size.Z)), Material = kit.ShadowMaterial });
+        var under = new GameObject("Shadow") { Layer = go.Layer };
+        under.SetParent(go);
+        under.LocalPosition = new Vector3(centre?.X ?? 0f, 0f, centre?.Z ?? 0f);
+        under.AddComponent(new MeshRenderer { Mesh = kit.Shadow(shadow ?? new Vector2(size.X, size.Z)), Material = kit.ShadowMaterial });
         return go;
     }
 
