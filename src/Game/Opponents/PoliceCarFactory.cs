@@ -35,6 +35,9 @@ public static class PoliceCarFactory
         driver.addSpeed = addSpeed;
         driver.inputType = inputType;
 
+        // Running into the player makes the driver ease off for a while, so a rammed player can get away.
+        car.Root.AddComponent(new World.CollisionSlowSpeed { inputSystemCops = driver });
+
         var looks = PoliceCarLooks.Dress(car.Root, template, lightsOn: false);
         var logic = car.Root.AddComponent(new PoliceLogic
         {
@@ -119,8 +122,9 @@ public static class PoliceCarFactory
     /// </summary>
     public const float BlockFriction = 0.3f;
 
-    /// <summary>How far ahead of the player's car its pursuit target rides: the police aim to cut in front of it.</summary>
-    public static float PursuitLead = 5f;
+    /// <summary>How far ahead of the player's pivot its pursuit target rides: just past the nose, so the police aim to cut
+    /// in front of it, and one pressed against its tail is still within the catch distance.</summary>
+    public const float PursuitLead = 2.5f;
 
     /// <summary>The pursuit target of the player's car, made on first use.</summary>
     public static GameObject PursuitTarget(CarController player)
