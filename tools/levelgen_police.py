@@ -26,24 +26,21 @@ ROWS=[
 
 BLOCK_MASS=1600.0  # a car at speed keeps 30 % of full-throttle speed through a road-block car
 
-def on_straight(d,segs,seg_start,min_len=80.0,into=0.7):
-    """The place a share of the way into the first long straight from distance d on."""
-    for i,seg in enumerate(segs):
-        start,end=seg_start[i],seg_start[i+1]
-        if seg[0]=='S' and end-start>=min_len and end>d: return max(start,min(d,end))+(end-max(start,min(d,end)))*into if d>start else start+(end-start)*into
-    return d
-
-def block_at(d,segs,seg_start):
-    """The road block's place on the first long straight whose own block place lies at distance d or beyond and
-    leaves room before the next tight corner: a car slowed by the block, with the police behind it, gets away
-    there only if it has time to pick up speed again."""
+def block_places(shares,length,segs,seg_start):
+    """Each road block's place: on the long straight nearest its share of the road whose block place leaves room
+    before the next tight corner (a car slowed by the block, with the police behind it, gets away there only if
+    it has time to pick up speed again), one block to a straight."""
     tight=[start for _,_,start,_ in levelgen_corners.tight_corners(segs,seg_start)]
+    free=[]
     for i,seg in enumerate(segs):
         start,end=seg_start[i],seg_start[i+1]
         at=start+(end-start)*BLOCK_INTO
-        if seg[0]!='S' or end-start<BLOCK_STRAIGHT or at<d: continue
-        if all(c<=at or c-at>=BLOCK_CLEAR for c in tight): return at
-    raise SystemExit(f"no straight for a road block from {d:.0f} m on")
+        if seg[0]=='S' and end-start>=BLOCK_STRAIGHT and all(c<=at or c-at>=BLOCK_CLEAR for c in tight): free.append(at)
+    places=[]
+    for share in shares:
+        if not free: raise SystemExit(f"no straight left for a road block at {share}")
+        at=min(free,key=lambda a: abs(a-share*length)); free.remove(at); places.append(at)
+    return places
 
 BLOCK_STRAIGHT=100.0  # a road block stands on a straight at least this long
 BLOCK_INTO=0.45       # this share of the way along it
@@ -53,6 +50,7 @@ TIGHT=30.0  # corners up to this radius are lined with stoppers; the wider ones 
 TELEPORT_AT=15.0      # metres before a road block at which far-behind police cars are brought up
 TELEPORT_BEHIND=45.0  # and how far before the block they are put down: behind the player, to come up at full throttle
 CORNER_BEHIND=22.0    # how far behind a player turning into a tight corner they are put down
+STOPPERS_CLEAR=25.0   # a teleport point lies this far into a straight: its scatter stays clear of the stoppers before it
 
 def place(row, at_distance, length, segs, seg_start):
     """The police objects of one row, in the order the game needs them: the police cars before the volumes that name them."""
@@ -71,10 +69,9 @@ def place(row, at_distance, length, segs, seg_start):
     for i,(d,off) in enumerate(cfg["chasers"]):
         pos,head=spot(d,off); name=f"police{4+i}"; names.append(name)
         objs.append({"type":"policeCar","name":name,"position":pos,"rotation":[0,r(head),0],"id":4+i,"addSpeed":cfg["addSpeed"],"inputType":"A"})
-    for b,share in enumerate(cfg["blocks"],1):
-        # halfway along a long straight, where a car that kept its speed smashes through and one that crawls in is
-        # stopped, and one that smashed through has room to pick up speed again before the next corner
-        d=block_at(share*length,segs,seg_start)
+    blocks=block_places(cfg["blocks"],length,segs,seg_start)
+    for b,d in enumerate(blocks,1):
+        # on a long straight, where a car that kept its speed smashes through and one that crawls in is stopped
         # one car side-on across the middle, on the line every car drives, and one slanted at the road's edge beside it
         for k,(off,ahead,turn) in enumerate(((0.0,0.0,90),(4.4,3.0,55))):
             pos,head=spot(d+ahead,off)
@@ -86,9 +83,10 @@ def place(row, at_distance, length, segs, seg_start):
         wire,head=spot(d)
         objs.append(volume("copDestroyer",f"copDestroyer{k}",d-35,60,tripwirePosition=[wire[0],1.5,wire[2]],tripwireSize=[ACROSS,VOLUME_H,2]))
     # far-behind police cars are brought up behind a player nearing a road block, so one stopped by it is caught
-    for b,share in enumerate(cfg["blocks"],1):
-        block=block_at(share*length,segs,seg_start)
-        point,_=spot(block-TELEPORT_BEHIND)
+    for b,block in enumerate(blocks,1):
+        # on the straight, clear of the stoppers of the corner before it
+        straight=max(start for i,start in enumerate(seg_start[:-1]) if start<=block)
+        point,_=spot(max(block-TELEPORT_BEHIND,straight+STOPPERS_CLEAR))
         objs.append(volume("policeTeleport",f"policeTeleport{b}",block-TELEPORT_AT,2,point=[point[0],0.8,point[2]],police=names))
     # and brought up behind a player turning into a tight corner, so one that slides into its roadside is caught
     for k,(i,seg,start,end) in enumerate(levelgen_corners.tight_corners(segs,seg_start)):

@@ -120,7 +120,7 @@ public static class PoliceCarFactory
     /// The grip of a road-block car on the road: it stands on its wheels, so a car that crawls into it can still
     /// shove it along, and wrecks it once the shove is fast enough.
     /// </summary>
-    public const float BlockFriction = 0.3f;
+    public const float BlockFriction = 1f;
 
     /// <summary>How far ahead of the player's pivot its pursuit target rides: just past the nose, so the police aim to cut
     /// in front of it, and one pressed against its tail is still within the catch distance.</summary>
