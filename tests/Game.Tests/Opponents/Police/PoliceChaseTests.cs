@@ -114,7 +114,13 @@ public sealed class PoliceChaseTests
         var c = Setup(10f, byCheckpoint, playerAt: new Vector3(0f, StuckScene.RestHeight, 110f));
         c.Police.TargetDetectorOnRadar = c.Player.Root;
         c.Scene.AddWall(new Vector3(0f, 1.5f, 112.1f + 0.55f), new Vector3(10f, 3f, 1f));
-        c.Player.StuckReset.antiPolice = antiPolice;
+        if (antiPolice)
+        {
+            var stretch = c.Scene.Scene.CreateObject("AntiPolice");
+            stretch.Position = new Vector3(0f, 1.5f, 110f);
+            stretch.AddComponent(new BoxCollider { Size = new Vector3(14f, 4f, 20f), IsTrigger = true });
+            stretch.AddComponent(new AntiPolice { stuckReset = c.Player.StuckReset });
+        }
         c.Scene.Hold(true);
 
         int frames = c.Scene.FramesUntilReset(c.Player, 420);
