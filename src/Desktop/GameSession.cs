@@ -48,6 +48,9 @@ internal sealed class GameSession
     /// <summary>Wall milliseconds from the launch to the end of the first frame with a level scene running; null until then.</summary>
     public double? LoadMs { get; private set; }
 
+    /// <summary>Wall milliseconds from the end of the load (see <see cref="LoadMs"/>) to the end of the run; null if no level ran.</summary>
+    public double? RunMs => LoadMs is { } load ? _sinceLaunch.Elapsed.TotalMilliseconds - load : null;
+
     /// <summary>The seed of this run: --seed, or one drawn from the system; the closing line reports it so the run can be repeated.</summary>
     public int Seed { get; }
 
@@ -86,6 +89,7 @@ internal sealed class GameSession
         Engine.Preferences.Flush();
         var fields = RunReport.Collect(Engine, _options, _host, Launched, Seed);
         fields["loadMs"] = LoadMs is { } ms ? Math.Round(ms, 1) : null;
+        fields["runMs"] = RunMs is { } run ? Math.Round(run, 1) : null;
         if (_signals?.Received is { } signal) fields["stoppedBy"] = signal;
         return fields;
     }

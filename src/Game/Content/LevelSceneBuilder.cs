@@ -198,6 +198,7 @@ public static class LevelSceneBuilder
                 };
             }
             var rigController = CameraRigFactory.Build(scene, car.Root, settings);
+            rigController.lookAhead = rigController.GameObject.AddComponent(new CameraLookAhead { road = path, target = car.Root });
             var input = scene.CreateObject("PlayerInput");
             NitroLooks.AttachEffects(scene, car);
             input.AddComponent(new CarInputSystem { cameraController = rigController, psWind = NitroLooks.Wind(scene, car) });

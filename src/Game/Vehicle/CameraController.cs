@@ -62,6 +62,9 @@ public sealed class CameraController : Component
     /// <summary>Pivot angles of the game setup, a fixed world view that turn zones change.</summary>
     public Vector3 commonRotation;
 
+    /// <summary>Turns the game view on past the zones' angle where that angle would lose the road ahead; none keeps the zones' angle.</summary>
+    public CameraLookAhead? lookAhead;
+
     /// <summary>Pivot offset of the finish setup.</summary>
     public Vector3 finishOffset;
 
@@ -147,7 +150,9 @@ public sealed class CameraController : Component
         _cameraPivot.LocalPosition = _currentOffset;
 
         // Mixed per component without wrapping, so a level can swing the view the long way round on purpose.
-        var wantedRotation = startRotation * weightStartCamera + commonRotation * weightGameCamera + finiahRotation * weightFinishCamera;
+        var gameRotation = commonRotation;
+        if (lookAhead != null) gameRotation.Y += lookAhead.YawLead(commonRotation.Y, dt);
+        var wantedRotation = startRotation * weightStartCamera + gameRotation * weightGameCamera + finiahRotation * weightFinishCamera;
         _pivotCurrentRotation += (wantedRotation - _pivotCurrentRotation) * follow;
         _cameraPivot.LocalEulerAngles = _pivotCurrentRotation;
 

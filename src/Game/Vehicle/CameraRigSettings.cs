@@ -17,11 +17,12 @@ public sealed record CameraRigSettings
     public Vector3 StartOffset { get; init; } = new(0f, 1f, 0f);
     public Vector3 StartRotation { get; init; } = new(15f, -60f, 0f);
 
-    // The race view leans 4 m toward where the car heads, which keeps the car low on the screen and the road above it.
-    public Vector3 GameOffsetForward { get; init; } = new(-4f, 1f, 0f);
-    public Vector3 GameOffsetBack { get; init; } = new(4f, 1f, 0f);
-    public Vector3 GameOffsetLeft { get; init; } = new(0f, 1f, -4f);
-    public Vector3 GameOffsetRight { get; init; } = new(0f, 1f, 4f);
+    // The race view leans 3 m toward where the car heads: the car sits low on the screen with the road above it, yet
+    // high enough to stay clear of the speedometer when the view turns ahead of it through a hairpin.
+    public Vector3 GameOffsetForward { get; init; } = new(-3f, 1f, 0f);
+    public Vector3 GameOffsetBack { get; init; } = new(3f, 1f, 0f);
+    public Vector3 GameOffsetLeft { get; init; } = new(0f, 1f, -3f);
+    public Vector3 GameOffsetRight { get; init; } = new(0f, 1f, 3f);
     public Vector3 CommonRotation { get; init; } = new(36f, 0f, 0f);
 
     public Vector3 FinishOffset { get; init; } = new(0f, 1f, 0f);

@@ -59,7 +59,23 @@ public sealed class PhysicsWorld
         _contacts = new ContactTracker(this);
         _layers = new LayerCollisionFilter(this);
         _world.NarrowPhaseFilter = new TriggerAwareFilter(this, _triggers, _world.NarrowPhaseFilter);
+        _world.DynamicTree.Filter = MayTouch;
         _rayFilter = AcceptForQuery;
+    }
+
+    /// <summary>
+    /// The pairs the broad phase keeps track of: shapes of two different bodies, not both fixed. Two static
+    /// colliders (road triangles, coins, zones, fixed props) never touch, and the engine would drop such a pair
+    /// only after finding it at every step; a level holds thousands of them. A static collider's body stays static
+    /// for its whole life (rigidbodies are only ever dynamic or kinematic), so a pair's answer never changes.
+    /// </summary>
+    private static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        return !ReferenceEquals(bodyA, bodyB)
+            && (bodyA.Data.MotionType != MotionType.Static || bodyB.Data.MotionType != MotionType.Static);
     }
 
     /// <summary>Acceleration of gravity in m/s², (0, −9.81, 0) unless changed.</summary>
@@ -257,9 +273,40 @@ public sealed class PhysicsWorld
                 MarkDirty(c);
                 continue;
             }
-            c.OwnBody!.Position = go.Position;
-            c.OwnBody.Orientation = go.Rotation;
+            MoveStatic(c.OwnBody!, go.Position, go.Rotation);
         }
+    }
+
+    /// <summary>
+    /// Puts a static collider's body at a new pose. A coin turning about its own centre moves none of its shapes'
+    /// bounds, so the broad phase has nothing to learn: the pose is written straight to the body, which is kept
+    /// awake as a move would keep it, instead of taking every shape out of the tree and back in at every step.
+    /// </summary>
+    private static void MoveStatic(RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        if (body.IsActive && body.Contacts.Count == 0 && body.Constraints.Count == 0 && BoundsStay(body, position, rotation))
+        {
+            ref var data = ref body.Data;
+            data.Position = position;
+            data.Orientation = rotation;
+            body.SetActivationState(true);
+            return;
+        }
+        body.Position = position;
+        body.Orientation = rotation;
+    }
+
+    private static bool BoundsStay(RigidBody body, JVector position, JQuaternion rotation)
+    {
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.CalculateBoundingBox(rotation, position, out var box);
+            var now = shape.WorldBoundingBox;
+            if (box.Min != now.Min || box.Max != now.Max) return false;
+        }
+        return true;
     }
 
     private static void ApplyMove(Rigidbody rb, RigidBody body, float dt)

@@ -37,40 +37,11 @@ public sealed class HudLayoutTests
             run.Frames(20);
             if (GlobalStates.levelState != LevelStateTypes.Gameplay) break;
             var camera = Camera.Main!;
-            var covered = ScreenRect(tach);
-            var carBox = Projected(camera, renderers);
+            var covered = ScreenBoxes.Of(tach);
+            var carBox = ScreenBoxes.Projected(camera, renderers);
             Assert.False(covered.IntersectsWith(carBox), $"at {width}x{height}, frame {frame}: speedometer {covered} over the car {carBox}");
             var ahead = camera.WorldToScreenPoint(car.Position + car.Forward * 12f);
             Assert.False(covered.Contains(ahead.X, ahead.Y), $"at {width}x{height}, frame {frame}: speedometer {covered} over the road ahead at {ahead}");
         }
-    }
-
-    private static RectangleF ScreenRect(UiRect rect)
-    {
-        var canvas = rect.GetComponentInParent<UiCanvas>()!;
-        canvas.Layout();
-        var centre = canvas.CanvasToScreen(rect.CanvasCenter);
-        var size = rect.Size * canvas.ScaleFactor;
-        return new RectangleF(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
-    }
-
-    private static RectangleF Projected(Camera camera, List<MeshRenderer> renderers)
-    {
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var renderer in renderers)
-        {
-            if (renderer.Mesh is not { } mesh || !renderer.IsActiveAndEnabled) continue;
-            var b = mesh.Bounds;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
-                var p = camera.WorldToScreenPoint(renderer.GameObject.TransformPoint(local));
-                minX = MathF.Min(minX, p.X);
-                minY = MathF.Min(minY, p.Y);
-                maxX = MathF.Max(maxX, p.X);
-                maxY = MathF.Max(maxY, p.Y);
-            }
-        }
-        return RectangleF.FromLTRB(minX, minY, maxX, maxY);
     }
 }
