@@ -31,11 +31,17 @@ public static class PoliceCarFactory
         sensor.SetParent(car.Root);
         sensor.LocalPosition = Vector3.Zero;
 
-        var (follower, _) = OpponentFactory.AttachRoadTarget(scene, track, car.Controller, path.Project(position).Percent, new PathTargetDefinition(), id);
+        var (follower, roadTarget) = OpponentFactory.AttachRoadTarget(scene, track, car.Controller, path.Project(position).Percent, new PathTargetDefinition(), id);
         var driver = car.Root.GetComponent<CarInputSystemCops>()!;
         driver.addSpeed = addSpeed;
         driver.inputType = inputType;
 
+        // A police car that slid into the roadside is put back on the road, so the chase never runs out of police.
+        car.Root.AddComponent(new StuckReset
+        {
+            pathTargetController = roadTarget,
+            elements = car.Root.GetComponentsInChildren<MeshRenderer>().ToArray(),
+        });
         // Running into the player makes the driver ease off for a while, so a rammed player can get away.
         car.Root.AddComponent(new World.CollisionSlowSpeed { inputSystemCops = driver });
 

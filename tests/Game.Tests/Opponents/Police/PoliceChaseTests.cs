@@ -128,4 +128,27 @@ public sealed class PoliceChaseTests
         Assert.True(c.Police.CopFoundYou());
         Assert.Equal(reset, frames > 0);
     }
+
+    [Fact]
+    public void A_police_car_stuck_off_the_road_at_speed_is_put_back_on_the_road()
+    {
+        var s = new StuckScene();
+        s.AddPlayerInput();
+        var player = s.AddCar(new Vector3(0f, StuckScene.RestHeight, 300f), Quaternion.Identity);
+        // Off the road's right edge, held where it stands as a car pressed into the roadside is.
+        var police = PoliceCarFactory.BuildChaser(s.Scene, s.Road, PoliceTemplate.Value, 4, new Vector3(8f, StuckScene.RestHeight, 100f), Quaternion.Identity,
+            player.Car.Controller, inputType: ZoneInputType.ZoneA);
+        police.GetComponent<Rigidbody>()!.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+        var reset = police.GetComponent<StuckReset>()!;
+        s.Frames(2);
+        police.GetComponent<CarInputSystemCops>()!.SetActive();
+
+        s.Frames((int)(2.5f / StuckScene.Frame));
+        Assert.Equal(0, reset.Resets);
+        Assert.True(police.Position.X > 7f);
+        s.Frames((int)(1.5f / StuckScene.Frame));
+
+        Assert.Equal(1, reset.Resets);
+        Assert.InRange(police.Position.X, -1f, 1f);
+    }
 }
