@@ -1,8 +1,11 @@
 # The police levels of the campaign and what make-levels.py places on them: chasing police cars parked beside the
-# road near the start, the pursuit volume just past them, road blocks of parked police cars across the road,
-# destroyer volumes armed by a tripwire, a teleport that brings far-behind police cars back ahead, anti-police
-# stretches through the tight corners and the pursuit's end near the finish. Also the levels that stand between
-# them in the campaign (level 10 is a bonus level by the chapter strip's rule).
+# road near the start, the pursuit volume just past them, stoppers lining the outside of every tight corner with a
+# teleport at its entry that brings far-behind police cars up behind the player (a throttle held from the start
+# slides into the stoppers and is caught there), road blocks of parked police cars across long straights well
+# before the next tight corner with a teleport before each (a car that never holds is stopped and caught there),
+# anti-police stretches through the wider corners, destroyer volumes armed by a tripwire after the last road
+# block and the pursuit's end near the finish. Also the levels that stand between them in the campaign (level 10
+# is a bonus level by the chapter strip's rule). Measured with tools/race-tapes.py --levels 9 10 11 12.
 import math
 import levelgen_corners
 
