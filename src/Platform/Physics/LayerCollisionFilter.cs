@@ -3,8 +3,8 @@ using Jitter2.Collision.Shapes;
 
 namespace ThrottleLine.Platform;
 
-/// <summary>The layer collision matrix, applied before shapes are tested (the world installs it only while some pair is off).</summary>
-internal sealed class LayerCollisionFilter(PhysicsWorld world) : IBroadPhaseFilter
+/// <summary>The layer collision matrix, applied before shapes are tested (the world's pair filter asks it only while some pair is off).</summary>
+internal sealed class LayerCollisionFilter(PhysicsWorld world)
 {
     private readonly int[] _collides = CreateMatrix();
 

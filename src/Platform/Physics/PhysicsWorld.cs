@@ -58,7 +58,7 @@ public sealed class PhysicsWorld
         _triggers = new TriggerTracker(this);
         _contacts = new ContactTracker(this);
         _layers = new LayerCollisionFilter(this);
-        _world.NarrowPhaseFilter = new TriggerAwareFilter(this, _triggers, _world.NarrowPhaseFilter);
+        _world.BroadPhaseFilter = new TriggerAwareFilter(this, _triggers, _layers);
         _world.DynamicTree.Filter = MayTouch;
         _rayFilter = AcceptForQuery;
     }
@@ -173,7 +173,6 @@ public sealed class PhysicsWorld
         if (a is < 0 or >= 32 || b is < 0 or >= 32) throw new ArgumentOutOfRangeException(a is < 0 or >= 32 ? nameof(a) : nameof(b), "Layers are 0 to 31.");
         if (_layers.Collides(a, b) == collide) return;
         _layers.Set(a, b, collide);
-        _world.BroadPhaseFilter = _layers.AnyDisabled ? _layers : null;
         // Resting contacts would otherwise survive until the bodies part, and sleeping bodies would not notice.
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].ClearContactCache();
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].WakeUp();
@@ -578,9 +577,13 @@ public sealed class PhysicsWorld
             if (!TryCreateShapes(c, new ShapeFrame(Vector3.Zero, Quaternion.Identity, c.BuiltScale, onMovingBody: false))) return;
             body = _world.CreateRigidBody();
             body.Tag = c;
+            // Moving a static body wakes it for a second. A triangle mesh is placed before it turns static, or a
+            // level's thousands of road triangles would have their bounds refreshed at every step of its start;
+            // other static colliders wake as they always did (a coin turned from its first frame stays awake, and
+            // with it the overlaps it looks for).
+            if (c.StaticOnly) Place(body, go);
             body.MotionType = MotionType.Static;
-            body.Orientation = go.Rotation;
-            body.Position = go.Position;
+            if (!c.StaticOnly) Place(body, go);
             c.OwnBody = body;
             _bodies.Add(body);
             _staticColliders.Add(c);
@@ -590,6 +593,12 @@ public sealed class PhysicsWorld
         c.Shapes.AddRange(_newShapes);
         _newShapes.Clear();
         UpdateRestitution(c);
+    }
+
+    private static void Place(RigidBody body, GameObject go)
+    {
+        body.Orientation = go.Rotation;
+        body.Position = go.Position;
     }
 
     /// <summary>

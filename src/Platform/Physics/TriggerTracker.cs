@@ -1,7 +1,7 @@
 namespace ThrottleLine.Platform;
 
 /// <summary>
-/// Turns the trigger overlaps seen during each step into enter and exit events. The narrow phase records every
+/// Turns the trigger overlaps seen during each step into enter and exit events. The pair filter records every
 /// overlapping pair that involves a trigger; comparing this step's set with the last one's gives the changes.
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world)
@@ -12,7 +12,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private readonly List<ColliderPair> _exits = new();
     private readonly List<ColliderPair> _scratch = new();
 
-    /// <summary>Called from the narrow phase during the world step; compound colliders report a pair once.</summary>
+    /// <summary>Called from the pair filter during the world step; compound colliders report a pair once.</summary>
     public void Record(Collider a, Collider b) => _current.Add(new ColliderPair(a, b));
 
     public void EndStep()
