@@ -129,8 +129,11 @@ public sealed class PoliceChaseTests
         Assert.Equal(reset, frames > 0);
     }
 
-    [Fact]
-    public void A_police_car_stuck_off_the_road_at_speed_is_put_back_on_the_road()
+    [Theory]
+    [InlineData(false)]
+    // The radar's hold on a stuck reset is for the player being caught, not for the police car itself.
+    [InlineData(true)]
+    public void A_police_car_stuck_off_the_road_at_speed_is_put_back_on_the_road(bool playerInItsRadar)
     {
         var s = new StuckScene();
         s.AddPlayerInput();
@@ -142,8 +145,16 @@ public sealed class PoliceChaseTests
         var reset = police.GetComponent<StuckReset>()!;
         s.Frames(2);
         police.GetComponent<CarInputSystemCops>()!.SetActive();
+        if (playerInItsRadar)
+        {
+            var target = s.Scene.CreateObject("Target");
+            target.Position = new Vector3(8f, StuckScene.RestHeight, 110f);
+            police.TargetDetectorOnRadar = target;
+            police.active = true;
+        }
 
         s.Frames((int)(2.5f / StuckScene.Frame));
+        Assert.Equal(playerInItsRadar, police.CopFoundYou());
         Assert.Equal(0, reset.Resets);
         Assert.True(police.Position.X > 7f);
         s.Frames((int)(1.5f / StuckScene.Frame));
