@@ -141,7 +141,8 @@ def make(row):
     length=cum[-1]
     def at_distance(d): return at(min(max(d/length,0.0),1.0))
     seg_start=[cum[i] for i in starts]+[length]
-    if row["opponents"]:
+    # Opponents and chasing police cars take the corners by the same zones.
+    if row["opponents"] or "police" in row:
         # The first zone covers the whole grid, so that every opponent starts flat out.
         front=player_start(row["opponents"],length)*length
         grid_depth=ROW_GAP+8.0
