@@ -12,6 +12,7 @@ SPACING = 2.4         # metres between obstacles along the corner
 SCENERY = 13.0        # metres out to the scenery behind the obstacles (the ground beside the road ends at 11.5 m)
 TRAP_OUT = NEAR + 4.0 # a trap's pivot: its launcher post stands 4 m nearer the road, in line with the obstacles
 BOMB_OUT = 4.9        # a bomb stands on the kerb, in the way of a car that slides wide
+BOMB_BACK = NEAR + 1.2 # and a barrier stands behind it, clear of it and of its neighbours in the line
 BUNCHED = 240.0       # metres from the start of a race within which the field is still together
 KERB = (4.0, 5.5, 0.2) # the kerb's inner and outer edge from the centre line, and its height: props on it stand on top
 
@@ -69,7 +70,14 @@ def roadside(row, segs, seg_start, at_distance):
         n = 0
         # A police chase is about getting away: its corners keep clear, and only its traps stand by the road.
         chase = "police" in row
-        for d in ([] if chase else frange(first, last, SPACING)):
+        line = [] if chase else list(frange(first, last, SPACING))
+        # The bomb takes the place of the obstacle nearest the corner's end: a neighbour touching it would set it off
+        # as the level loads.
+        # The bomb waits at a corner past the start's bunching that opens onto a straight, where one car at a time comes.
+        bomb_corner = bombs_left and k >= 1 and line and (not row["opponents"] or start >= BUNCHED) and i + 1 < len(segs) and segs[i + 1][0] == 'S'
+        bomb_at = min(line, key=lambda d: abs(d - (end - 2.0))) if bomb_corner else None
+        for d in line:
+            if d == bomb_at: continue
             kind = kinds[n % len(kinds)]
             objs.append(place(kind, at_distance, d, outside * NEAR, f"{kind}{len(objs) + 1}"))
             n += 1
@@ -83,9 +91,11 @@ def roadside(row, segs, seg_start, at_distance):
             kind = trap_kinds[(k // 2) % len(trap_kinds)]
             extra = {"push": 0.4} if kind == "trapTube" else None
             objs.append(place(kind, at_distance, end + 24.0, outside * TRAP_OUT, f"{kind}{len(objs) + 1}", extra))
-        if bombs_left and k == 1 and not chase:
+        if bomb_at is not None:
             bombs_left -= 1
-            objs.append(place("bomb", at_distance, end - 2.0, outside * BOMB_OUT, f"bomb{len(objs) + 1}", {"radius": 6, "power": 900000}))
+            objs.append(place("bomb", at_distance, bomb_at, outside * BOMB_OUT, f"bomb{len(objs) + 1}", {"radius": 6, "power": 500000}))
+            # A barrier behind it closes the line again: the bomb jolts a car, it does not open a way off the road.
+            objs.append(place("barrier", at_distance, bomb_at, outside * BOMB_BACK, f"barrier{len(objs) + 1}"))
     return objs
 
 
