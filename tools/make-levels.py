@@ -46,18 +46,19 @@ COIN_HEIGHT=0.55    # a coin's centre above the road: it stands on its edge
 def player_start(count,length):
     """A race's grid has two rows; the player starts far enough in for the second to fit behind it."""
     return PLAYER_START if count<2 else round(max(PLAYER_START,(4.0+ROW_GAP)/length),4)
-def start_grid(count,length):
+def start_grid(count,length,paces=PACES):
     """The player on the left of the front row, the first opponent beside it, the others in the row behind."""
     first=player_start(count,length)
     slots=[(0,GRID_OFFSET),(1,-GRID_OFFSET),(1,GRID_OFFSET)]
-    return [{"percent":round(first-row*ROW_GAP/length,4),"offset":off,"speedDial":PACES[k]} for k,(row,off) in enumerate(slots[:count])]
+    return [{"percent":round(first-row*ROW_GAP/length,4),"offset":off,"speedDial":paces[k]} for k,(row,off) in enumerate(slots[:count])]
 
 TIGHT=30.0     # corners up to this radius are taken slowly (zone C)
 MEDIUM=90.0    # up to this radius, carefully (zone B); wider arcs are driven flat out
 C_BEFORE=40.0  # metres before a tight corner at which the opponents ease off
 B_BEFORE=35.0  # and before a medium one
 A_AFTER=15.0   # metres into the straight after a corner before they go flat out again
-def ai_zones(segs,seg_start,grid):
+LONG=120.0     # a straight at least this long brings the opponents to its end faster
+def ai_zones(segs,seg_start,grid,a_after=A_AFTER,c_before_long=C_BEFORE):
     """Opponents' driving styles along the road: flat out (A) on straights and wide arcs, near 0.7 (B) into
     medium curves, near 0.3 (C) from well before a tight corner. Each zone lies where its stretch begins, so
     a style holds until the next one; a stretch too short for its own zone is driven in the style before it."""
@@ -65,10 +66,11 @@ def ai_zones(segs,seg_start,grid):
     for i,seg in enumerate(segs):
         start,end=seg_start[i],seg_start[i+1]
         if seg[0]=='S' or seg[1]>MEDIUM:
-            zone="A"; d=start+(A_AFTER if zones[-1][1]!="A" else 0.0)
+            zone="A"; d=start+(a_after if zones[-1][1]!="A" else 0.0)
         else:
             zone="C" if seg[1]<=TIGHT else "B"
-            d=start-(C_BEFORE if zone=="C" else B_BEFORE)
+            after_long=i>0 and segs[i-1][0]=='S' and segs[i-1][1]>=LONG
+            d=start-((c_before_long if after_long else C_BEFORE) if zone=="C" else B_BEFORE)
         if zones[-1][1]==zone: continue
         # a zone that would lie before the one ahead of it wins: the slower style comes first
         while len(zones)>1 and d<=zones[-1][0]+10.0: zones.pop()
@@ -143,7 +145,7 @@ def make(row):
         # The first zone covers the whole grid, so that every opponent starts flat out.
         front=player_start(row["opponents"],length)*length
         grid_depth=ROW_GAP+8.0
-        for i,(d,zone) in enumerate(ai_zones(segs,seg_start,front-ROW_GAP/2),1):
+        for i,(d,zone) in enumerate(ai_zones(segs,seg_start,front-ROW_GAP/2,**row.get("ai",{})),1):
             pos,head=at_distance(d)
             objs.append({"type":"aiZone","name":f"aiZone{i}{zone}","position":[r(pos[0]),1.5,r(pos[2])],"rotation":[0,r(head),0],"size":[14,4,grid_depth if i==1 else 2],"zone":zone})
     objs+=levelgen_analytics.analytics_objects(row,segs,seg_start,at,at_distance,r)
@@ -161,7 +163,7 @@ def make(row):
        "colors":{"road":"#3a3d42","sidewalk":"#c9c5bb","ground":"#6f9a4e"}},
      "lighting":{"sunRotation":[50,-30,0],"sunColor":"#fff4e0","sunIntensity":1.0,"ambient":"#5a6478","sky":"#9cc8ee","fog":{"color":"#b8d4ee","start":90,"end":320}},
      "cars":[{"template":"Sedan","role":"player","percent":player_start(row["opponents"],length),"offset":-GRID_OFFSET if row["opponents"] else 0,"lift":0.3}],
-     "opponents":start_grid(row["opponents"],length),
+     "opponents":start_grid(row["opponents"],length,row.get("paces",PACES)),
      "pathTarget":{"minimumSpeedDistance":5,"maximumSpeedDistance":15},
      "cameraRig":{"commonRotation":[35,0,0],"commonDistance":15},
      "finish":{"percent":0.98},
@@ -179,23 +181,30 @@ def make(row):
 
 
 # One row per level: file, scene name, number, title, kind, difficulty, opponents in the race, and the road as
-# straights ('S', metres) and arcs ('A', radius, degrees; positive turns right).
+# straights ('S', metres) and arcs ('A', radius, degrees; positive turns right). A race may set its opponents'
+# rise rates ("paces", front row first) and where their zones lie ("ai": a_after, metres into the straight after a
+# corner before they go flat out again; c_before_long, metres before a tight corner at the end of a long straight at
+# which they ease off).
 LEVELS=[
     {"file":"level01.json","name":"Level1","number":1,"title":"First drive","type":"normal","difficulty":"easy","opponents":0,
      "segs":[('S',60),('A',80,40),('S',70),('A',24,-50),('S',60),('A',16,90),('S',70),('A',90,-45),('S',50),('A',18,-100),('S',60),('A',26,60),('S',90)]},
     # The first race: one opponent starts beside the player.
     {"file":"level02.json","name":"Level2","number":2,"title":"First race","type":"normal","difficulty":"easy","opponents":1,
      "segs":[('S',70),('A',60,-45),('S',60),('A',18,95),('S',80),('A',80,30),('S',60),('A',17,-90),('S',70),('A',50,-40),('S',50),('A',20,85),('S',100)]},
-    {"file":"level03.json","name":"Level3","number":3,"biome":"Desert","title":"Two to beat","type":"normal","difficulty":"medium","opponents":2,
-     "segs":[('S',80),('A',50,-60),('S',70),('A',18,100),('S',90),('A',30,-70),('S',60),('A',16,-90),('S',100),('A',60,45),('S',60),('A',20,95),('S',110)]},
-    {"file":"level04.json","name":"Level4","number":4,"title":"Full grid","type":"normal","difficulty":"medium","opponents":3,
-     "segs":[('S',90),('A',20,60),('A',20,-60),('S',80),('A',70,-40),('S',70),('A',16,-95),('S',120),('A',25,80),('S',60),('A',18,-100),('S',70),('A',50,50),('S',120)]},
+    # The opponents go flat out soon after each corner, so a car held from the start that stops against the roadside
+    # once cannot catch them again; the one beside the player rises more slowly, so the field leaves it room.
+    {"file":"level03.json","name":"Level3","number":3,"biome":"Desert","title":"Two to beat","type":"normal","difficulty":"medium","opponents":2,"ai":{"a_after":0},"paces":[1.0,1.0],
+     "segs":[('S',80),('A',50,-60),('S',70),('A',18,100),('S',90),('A',30,-70),('S',60),('A',16,-90),('S',100),('A',60,45),('S',60),('A',16,95),('S',110)]},
+    # Three tight corners past the start's bunching, and opponents flat out from each corner's exit.
+    {"file":"level04.json","name":"Level4","number":4,"title":"Full grid","type":"normal","difficulty":"medium","opponents":3,"ai":{"a_after":0},
+     "segs":[('S',90),('A',20,60),('A',20,-60),('S',80),('A',70,-40),('S',70),('A',16,-95),('S',120),('A',16,80),('S',60),('A',16,-100),('S',70),('A',50,50),('S',120)]},
     # No opponents: coins all along the road, paid out at the end.
     {"file":"level05.json","name":"Level5","number":5,"biome":"Night","title":"Coin run","type":"bonus","difficulty":"easy","opponents":0,
      "segs":[('S',80),('A',80,40),('S',60),('A',28,-60),('S',80),('A',16,90),('S',70),('A',18,-70),('S',100)]},
     {"file":"level06.json","name":"Level6","number":6,"biome":"Desert","title":"Hairpins","type":"normal","difficulty":"medium","opponents":2,
      "segs":[('S',100),('A',18,-90),('S',80),('A',40,60),('A',40,-60),('S',90),('A',16,100),('S',140),('A',30,-80),('S',60),('A',60,50),('S',70),('A',17,-95),('S',120)]},
-    {"file":"level07.json","name":"Level7","number":7,"biome":"Night","title":"Chicanes","type":"normal","difficulty":"hard","opponents":3,
+    # The opponents ease off well before the tight corners at the end of the long straights, where they come fastest.
+    {"file":"level07.json","name":"Level7","number":7,"biome":"Night","title":"Chicanes","type":"normal","difficulty":"hard","opponents":3,"ai":{"c_before_long":60},
      "segs":[('S',90),('A',15,90),('S',60),('A',17,-80),('A',17,80),('S',130),('A',15,-110),('S',70),('A',35,60),('A',35,-60),('S',90),('A',15,100),('S',150),('A',20,-90),('S',70),('A',16,85),('S',130)]},
     {"file":"level08.json","name":"Level8","number":8,"title":"Long way round","type":"normal","difficulty":"hard","opponents":3,
      "segs":[('S',110),('A',20,-95),('S',90),('A',15,80),('A',15,-80),('S',140),('A',50,60),('S',80),('A',16,100),('S',100),('A',25,-70),('S',60),('A',15,-90),('S',160),('A',40,45),('S',60),('A',18,95),('S',140)]},

@@ -52,16 +52,13 @@ public sealed class TapeRuns : IDisposable
 [Collection(GameHostCollection.Name)]
 public sealed class TapeOutcomeTests(TapeRuns runs, ITestOutputHelper output) : IClassFixture<TapeRuns>
 {
-    /// <summary>The races where holding also costs more time than reading the line; on level 4 it does not yet.</summary>
-    public static readonly TheoryData<int> Races = new() { 2, 3, 6, 7, 8 };
-
-    /// <summary>The races where the line-reader wins and holding loses on every seed; levels 3 and 4 do not yet.</summary>
-    public static readonly TheoryData<int> DecidedRaces = new() { 2, 6, 7, 8 };
+    /// <summary>The campaign's races.</summary>
+    public static readonly TheoryData<int> Races = new() { 2, 3, 4, 6, 7, 8 };
 
     public static readonly TheoryData<int> Drives = new() { 1, 5 };
 
     [Theory]
-    [MemberData(nameof(DecidedRaces))]
+    [MemberData(nameof(Races))]
     public void Holding_from_the_start_loses_a_race_cruising_loses_it_and_reading_the_line_wins_it(int level)
     {
         foreach (int seed in TapeRuns.Seeds)
