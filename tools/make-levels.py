@@ -141,7 +141,8 @@ def make(row):
     length=cum[-1]
     def at_distance(d): return at(min(max(d/length,0.0),1.0))
     seg_start=[cum[i] for i in starts]+[length]
-    if row["opponents"]:
+    # Opponents and chasing police cars take the corners by the same zones.
+    if row["opponents"] or "police" in row:
         # The first zone covers the whole grid, so that every opponent starts flat out.
         front=player_start(row["opponents"],length)*length
         grid_depth=ROW_GAP+8.0
@@ -195,8 +196,9 @@ LEVELS=[
     # once cannot catch them again; the one beside the player rises more slowly, so the field leaves it room.
     {"file":"level03.json","name":"Level3","number":3,"biome":"Desert","title":"Two to beat","type":"normal","difficulty":"medium","opponents":2,"ai":{"a_after":0},"paces":[1.0,1.0],
      "segs":[('S',80),('A',50,-60),('S',70),('A',18,100),('S',90),('A',30,-70),('S',60),('A',16,-90),('S',100),('A',60,45),('S',60),('A',16,95),('S',110)]},
-    # Three tight corners past the start's bunching, and opponents flat out from each corner's exit.
-    {"file":"level04.json","name":"Level4","number":4,"title":"Full grid","type":"normal","difficulty":"medium","opponents":3,"ai":{"a_after":0},
+    # Three tight corners past the start's bunching; the opponents go flat out from each corner's exit and ease off a
+    # little earlier after the long straight.
+    {"file":"level04.json","name":"Level4","number":4,"title":"Full grid","type":"normal","difficulty":"medium","opponents":3,"ai":{"a_after":0,"c_before_long":50},
      "segs":[('S',90),('A',20,60),('A',20,-60),('S',80),('A',70,-40),('S',70),('A',16,-95),('S',120),('A',16,80),('S',60),('A',16,-100),('S',70),('A',50,50),('S',120)]},
     # No opponents: coins all along the road, paid out at the end.
     {"file":"level05.json","name":"Level5","number":5,"biome":"Night","title":"Coin run","type":"bonus","difficulty":"easy","opponents":0,

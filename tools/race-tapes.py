@@ -35,20 +35,24 @@ def first(line):
 
 
 def cell(line):
+    if line.get('busted'): return f"BUST {line.get('progress', 0):5.1f}%"
     if not line.get('finished'): return f"DNF {line.get('progress', 0):5.1f}%"
     place = line.get('place')
     return f"{'P%d ' % place if place else ''}{line['finishSeconds']:6.1f}s"
 
 
 def verdict(level_runs, race, chase):
-    """The rules a level must keep over all its seeds, as (name, held) pairs. A police chase is judged only on the
-    line-reader getting away."""
+    """The rules a level must keep over all its seeds, as (name, held) pairs. On a police chase the line-reader gets
+    away, holding from the start never does, and every run ends at the finish or caught."""
     holds = [r['hold'] for r in level_runs]
     cruises = [r['cruise'] for r in level_runs]
     autos = [r['auto'] for r in level_runs]
     rules = [('auto first', all(first(a) and not a.get('busted') for a in autos)),
              ('auto no reset', all(a.get('playerStuckResets', 0) == 0 for a in autos))]
-    if chase: return rules
+    if chase:
+        escaped = lambda line: line.get('finished') and not line.get('busted')
+        return rules + [('hold caught', not any(escaped(h) for h in holds)),
+                        ('runs end', all(r.get('finished') or r.get('busted') for r in holds + cruises + autos))]
     if race:
         rules += [('hold not first', not any(first(h) for h in holds)),
                   ('cruise not first', not any(first(c) for c in cruises))]
@@ -96,6 +100,11 @@ def main():
             rules = verdict(level_runs, race, chase='policeCars' in level_runs[0]['auto'])
             failed += sum(1 for _, ok in rules if not ok)
             print('         ' + ', '.join(f"{name}: {'ok' if ok else 'NO'}" for name, ok in rules))
+    chases = [l for l in a.levels if 'policeCars' in results.get((l, a.seeds[0], 'auto'), {})]
+    if chases and 'cruise' in a.drivers:
+        caught = any(results[(l, s, 'cruise')].get('busted') for l in chases for s in a.seeds)
+        failed += 0 if caught else 1
+        print(f"cruise caught on a chase: {'ok' if caught else 'NO'}")
     for f in tapes.values(): os.unlink(f)
     sys.exit(1 if failed else 0)
 

@@ -78,6 +78,11 @@ internal static class RunCommand
             Description = "Window only: draw without 4x multisample anti-aliasing (faster under software rendering).",
         };
 
+        var fixedFrames = new Option<bool>("--fixed-frames")
+        {
+            Description = "Window only: advance a fixed 1/60 s per frame as a headless run does, so the pictures at a time show that run.",
+        };
+
         var garageIcons = new Option<string?>("--render-garage-icons")
         {
             Description = "Development: render the garage cars' icons (colour and grey PNGs) into this folder and exit (window only).",
@@ -123,7 +128,7 @@ internal static class RunCommand
 
         var root = new RootCommand("Throttle Line: hold to speed up, release to slow down for the corners; the car steers itself.")
         {
-            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, noMsaa, uiDemo, garageIcons, size, lang, dev,
+            headless, level, seconds, input, autoplay, menu, dataDir, seed, screenshot, at, fps, noPause, noMsaa, fixedFrames, uiDemo, garageIcons, size, lang, dev,
         };
         root.Validators.Add(r =>
         {
@@ -132,6 +137,7 @@ internal static class RunCommand
             if (hasShot != hasAt) r.AddError("--screenshot and --at go together.");
             if (hasShot && r.GetValue(headless)) r.AddError("--screenshot needs the window: drop --headless.");
             if (r.GetResult(size) is { Implicit: false } && r.GetValue(headless)) r.AddError("--size needs the window: drop --headless.");
+            if (r.GetValue(fixedFrames) && r.GetValue(headless)) r.AddError("--fixed-frames is for the window; headless runs always do so.");
             if (r.GetValue(uiDemo) && r.GetValue(headless)) r.AddError("--ui-demo needs the window: drop --headless.");
             // The menus pick the level from the saved progress; a level asked for as well would be ignored silently.
             if (r.GetValue(menu) && r.GetResult(level) is { Implicit: false }) r.AddError("--menu plays the saved level: drop --level.");
@@ -152,6 +158,7 @@ internal static class RunCommand
             Fps = parsed.GetValue(fps),
             PauseOnFocusLoss = !parsed.GetValue(noPause),
             NoMsaa = parsed.GetValue(noMsaa),
+            FixedFrames = parsed.GetValue(fixedFrames),
             UiDemo = parsed.GetValue(uiDemo),
             GarageIconFolder = parsed.GetValue(garageIcons),
             Language = parsed.GetValue(lang),

@@ -56,6 +56,9 @@ public sealed record RunOptions
     /// <summary>Draws the window without multisampling, whatever the settings say.</summary>
     public bool NoMsaa { get; init; }
 
+    /// <summary>The window advances the headless run's fixed frame instead of the frame's real length.</summary>
+    public bool FixedFrames { get; init; }
+
     /// <summary>A development run: the developer console's overlay is shown (F1 toggles it).</summary>
     public bool Developer { get; init; }
 

@@ -59,7 +59,7 @@ internal static class WindowHost
 
         while (!Raylib.WindowShouldClose() && !session.IsOver && !shot.Done)
         {
-            float frameSeconds = Raylib.GetFrameTime();
+            float frameSeconds = options.FixedFrames ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime();
             if (pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused()))
             {
                 input.Poll(session.Engine.Input);

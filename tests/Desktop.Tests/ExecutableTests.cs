@@ -82,6 +82,21 @@ public sealed class ExecutableTests : ProcessTestBase
         Assert.True(colours > 16, $"the frame has only {colours} colours: the scene was not drawn");
     }
 
+    [WindowFact]
+    public void A_window_on_fixed_frames_plays_the_headless_run_frame_for_frame()
+    {
+        string[] run = ["--level", "2", "--seed", "3", "--autoplay", "--seconds", "8"];
+        var headless = Show(GameProcess.Run([.. run, "--headless", "--data-dir", Path.Combine(Dir, "headless")]));
+        var window = Show(GameProcess.RunWindowed([.. run, "--fixed-frames", "--no-msaa", "--data-dir", Path.Combine(Dir, "window")]));
+
+        Assert.Equal(0, headless.ExitCode);
+        Assert.Equal(0, window.ExitCode);
+        var (a, b) = (ClosingLine(headless), ClosingLine(window));
+        Assert.Equal("window", b.GetProperty("host").GetString());
+        Assert.Equal(a.GetProperty("frames").GetInt64(), b.GetProperty("frames").GetInt64());
+        Assert.Equal(a.GetProperty("stateHash").GetString(), b.GetProperty("stateHash").GetString());
+    }
+
     [WindowFact(Steered = true)]
     public void Losing_focus_pauses_the_game_and_no_game_time_passes_until_it_is_back()
     {

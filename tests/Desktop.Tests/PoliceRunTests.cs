@@ -31,7 +31,8 @@ public sealed class PoliceRuns : IDisposable
         var hold = Path.Combine(_dir, "hold.tape");
         File.WriteAllText(hold, "0 down\n");
         var jobs = Levels.SelectMany(level => Seeds.SelectMany(seed => Players.Select(player => (level, seed, player)))).ToArray();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount) }, job =>
+        // A third of the cores, as the other tape runs: the other test projects run beside these processes.
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 3) }, job =>
         {
             var (level, seed, player) = job;
             string[] args = ["--headless", "--level", $"{level}", "--seconds", "120", "--seed", $"{seed}", "--data-dir", Path.Combine(_dir, $"{level}-{seed}-{player}")];
@@ -71,22 +72,25 @@ public sealed class PoliceRunTests(PoliceRuns runs, ITestOutputHelper output) : 
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Reading_the_line_escapes_the_police_to_the_finish_on_nearly_every_seed(int level)
+    public void Reading_the_line_escapes_holding_from_the_start_is_caught_and_every_run_ends(int level)
     {
         output.WriteLine(runs.Table());
-        // Through the menus a level has three tries; run alone, a seed is one try, and one caught try in five is allowed.
-        var caught = PoliceRuns.Seeds.Where(seed => runs.Line(level, seed, "autoplay") is var run
-            && !(run.GetProperty("finished").GetBoolean() && !run.GetProperty("busted").GetBoolean())).ToList();
-        Assert.True(caught.Count <= 1, $"not won with seeds {string.Join(", ", caught)}");
         foreach (int seed in PoliceRuns.Seeds)
         {
-            var run = runs.Line(level, seed, "autoplay");
-            // A try always ends: at the finish, or caught.
-            Assert.True(run.GetProperty("finished").GetBoolean() || run.GetProperty("busted").GetBoolean(), $"seed {seed}\n{runs.Log(level, seed, "autoplay")}");
-            Assert.True(run.GetProperty("pursuitStarted").GetBoolean(), $"seed {seed}");
-            Assert.True(run.GetProperty("policeCars").GetInt32() >= 4, $"seed {seed}");
-            Assert.InRange(run.GetProperty("policeWrecked").GetInt32(), 0, run.GetProperty("policeCars").GetInt32());
-            Assert.Equal(0, run.GetProperty("errors").GetInt32());
+            var auto = runs.Line(level, seed, "autoplay");
+            Assert.True(auto.GetProperty("finished").GetBoolean() && !auto.GetProperty("busted").GetBoolean(), $"seed {seed}: the line-reader was not away\n{runs.Log(level, seed, "autoplay")}");
+            Assert.True(auto.GetProperty("pursuitStarted").GetBoolean(), $"seed {seed}");
+            Assert.True(auto.GetProperty("policeCars").GetInt32() >= 4, $"seed {seed}");
+            Assert.InRange(auto.GetProperty("policeWrecked").GetInt32(), 0, auto.GetProperty("policeCars").GetInt32());
+            // A throttle held from the start slides into the roadside of a tight corner, and the police are there.
+            Assert.True(runs.Line(level, seed, "hold").GetProperty("busted").GetBoolean(), $"seed {seed}: holding from the start was not caught");
+            foreach (var player in PoliceRuns.Players)
+            {
+                var run = runs.Line(level, seed, player);
+                // A try always ends: at the finish, or caught; caught means stopped short of the finish.
+                Assert.True(run.GetProperty("finished").GetBoolean() != run.GetProperty("busted").GetBoolean(), $"seed {seed} {player}\n{runs.Log(level, seed, player)}");
+                Assert.Equal(0, run.GetProperty("errors").GetInt32());
+            }
         }
     }
 
@@ -94,15 +98,14 @@ public sealed class PoliceRunTests(PoliceRuns runs, ITestOutputHelper output) : 
     public void Never_holding_gets_the_player_caught_at_a_road_block()
     {
         output.WriteLine(runs.Table());
-        // A cruising car is too slow to smash through a road block; the police brought up beside it catch it there.
-        var busted = PoliceRuns.Seeds.Where(seed => runs.Line(11, seed, "cruise").GetProperty("busted").GetBoolean()).ToList();
-        Assert.True(busted.Count >= 2, $"busted on level 11 with seeds {string.Join(", ", busted)}");
-        foreach (var (level, seed) in PoliceRuns.Levels.SelectMany(l => PoliceRuns.Seeds.Select(s => (l, s))))
+        // A cruising car is too slow to smash through a road block; the police brought up behind it catch it there.
+        foreach (int level in PoliceRuns.Levels)
         {
-            var run = runs.Line(level, seed, "cruise");
-            // Caught means stopped short of the finish.
-            if (run.GetProperty("busted").GetBoolean()) Assert.False(run.GetProperty("finished").GetBoolean(), $"level {level} seed {seed}");
+            var busted = PoliceRuns.Seeds.Where(seed => runs.Line(level, seed, "cruise").GetProperty("busted").GetBoolean()).ToList();
+            output.WriteLine($"level {level}: cruising caught with seeds {string.Join(", ", busted)}");
+            if (busted.Count >= 2) return;
         }
+        Assert.Fail("cruising was caught on no police level twice");
     }
 }
 

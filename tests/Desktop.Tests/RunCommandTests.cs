@@ -29,6 +29,7 @@ public class RunCommandTests
         },
         { "--fps 0 --level 0", new RunOptions { Fps = 0, Level = 0 } },
         { "--no-msaa", new RunOptions { NoMsaa = true } },
+        { "--fixed-frames --screenshot a.png --at 3", new RunOptions { FixedFrames = true, ScreenshotPath = "a.png", ScreenshotAt = 3 } },
         { "--menu --headless --autoplay", new RunOptions { Menu = true, Headless = true, Autoplay = true } },
         { "--lang en", new RunOptions { Language = GameLanguage.English } },
         { "--lang zh", new RunOptions { Language = GameLanguage.Chinese } },
@@ -64,6 +65,7 @@ public class RunCommandTests
     [InlineData("--size 1280", "--size wants WIDTHxHEIGHT")]
     [InlineData("--size 10x10", "--size wants WIDTHxHEIGHT")]
     [InlineData("--headless --size 800x600", "--size needs the window")]
+    [InlineData("--headless --fixed-frames", "--fixed-frames is for the window")]
     public void Rejects_bad_command_lines_without_running(string commandLine, string message)
     {
         var (options, code, errors) = Parse(commandLine);

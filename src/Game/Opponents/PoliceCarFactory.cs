@@ -1,5 +1,6 @@
 using System.Numerics;
 using ThrottleLine.Game.Content;
+using ThrottleLine.Game.Environment;
 using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Game.Vehicle.Looks;
 using ThrottleLine.Platform;
@@ -30,10 +31,19 @@ public static class PoliceCarFactory
         sensor.SetParent(car.Root);
         sensor.LocalPosition = Vector3.Zero;
 
-        var (follower, _) = OpponentFactory.AttachRoadTarget(scene, track, car.Controller, path.Project(position).Percent, new PathTargetDefinition(), id);
+        var (follower, roadTarget) = OpponentFactory.AttachRoadTarget(scene, track, car.Controller, path.Project(position).Percent, new PathTargetDefinition(), id);
         var driver = car.Root.GetComponent<CarInputSystemCops>()!;
         driver.addSpeed = addSpeed;
         driver.inputType = inputType;
+
+        // A police car that slid into the roadside is put back on the road, so the chase never runs out of police.
+        car.Root.AddComponent(new StuckReset
+        {
+            pathTargetController = roadTarget,
+            elements = car.Root.GetComponentsInChildren<MeshRenderer>().ToArray(),
+        });
+        // Running into the player makes the driver ease off for a while, so a rammed player can get away.
+        car.Root.AddComponent(new World.CollisionSlowSpeed { inputSystemCops = driver });
 
         var looks = PoliceCarLooks.Dress(car.Root, template, lightsOn: false);
         var logic = car.Root.AddComponent(new PoliceLogic
@@ -76,21 +86,10 @@ public static class PoliceCarFactory
         // One box from the ground to the roof of the body: the block stands on it, and nothing slips under it.
         float height = pivot + size.Y / 2;
         root.AddComponent(new BoxCollider { Size = new Vector3(size.X, height, size.Z), Center = new Vector3(0f, size.Y / 2 - height / 2, 0f), Friction = BlockFriction });
-        Paint(root, "Body", Mesh.Box(size), template.Body.Color, Vector3.Zero);
-        if (template.Cabin is { } cabin) Paint(root, "Cabin", Mesh.Box(cabin.Size), cabin.Color, cabin.Offset);
-
-        var tyre = CarModelKit.BuildWheel(template.Wheels.Radius, template.Wheels.Width);
-        var wheels = new GameObject[template.Wheels.Anchors.Count];
-        for (int i = 0; i < wheels.Length; i++)
-        {
-            var mount = new GameObject("Wheel" + i) { Layer = root.Layer };
-            mount.SetParent(root);
-            mount.LocalPosition = new Vector3(template.Wheels.Anchors[i].Position.X, template.Wheels.Radius - pivot, template.Wheels.Anchors[i].Position.Z);
-            var model = new GameObject("WheelModel") { Layer = root.Layer };
-            model.SetParent(mount);
-            model.AddComponent(new MeshRenderer { Mesh = tyre, Material = new Material("Tyre", Color.FromHex("#1e1f23")) });
-            wheels[i] = mount;
-        }
+        // The same body kit as the chasing police cars, on four still wheels.
+        var materials = SharedMaterials.Current;
+        var model = CarModelKit.Dress(root, CarFactory.LookOf(template), materials.Cop, materials.Car, -pivot, withWheels: true);
+        var wheels = Enumerable.Range(0, 4).Select(i => model.FindChild("WheelModel" + i)).ToArray();
 
         var looks = PoliceCarLooks.Dress(root, template, lightsOn: true);
         root.AddComponent(new PoliceBlockLogic { PlayerController = player });
@@ -114,13 +113,14 @@ public static class PoliceCarFactory
     }
 
     /// <summary>
-    /// The grip of a road-block car on the road: it stands on its wheels, so a car that crawls into it can still
-    /// shove it along, and wrecks it once the shove is fast enough.
+    /// The grip of a road-block car on the road: a car that crawls into it is held there for the police behind it;
+    /// one that rams it fast enough wrecks it.
     /// </summary>
-    public const float BlockFriction = 0.3f;
+    public const float BlockFriction = 1f;
 
-    /// <summary>How far ahead of the player's car its pursuit target rides: the police aim to cut in front of it.</summary>
-    public static float PursuitLead = 5f;
+    /// <summary>How far ahead of the player's pivot its pursuit target rides: just past the nose, so the police aim to cut
+    /// in front of it, and one pressed against its tail is still within the catch distance.</summary>
+    public const float PursuitLead = 2.5f;
 
     /// <summary>The pursuit target of the player's car, made on first use.</summary>
     public static GameObject PursuitTarget(CarController player)
@@ -130,13 +130,5 @@ public static class PoliceCarFactory
         target.SetParent(player.GameObject);
         target.LocalPosition = new Vector3(0f, 0f, PursuitLead);
         return target;
-    }
-
-    private static void Paint(GameObject root, string name, Mesh mesh, Color color, Vector3 offset)
-    {
-        var go = new GameObject(name) { Layer = root.Layer };
-        go.SetParent(root);
-        go.LocalPosition = offset;
-        go.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material(name, color) });
     }
 }

@@ -7,6 +7,7 @@ namespace ThrottleLine.Game.Opponents;
 /// <summary>
 /// A volume across the road that keeps the chase close: when the player first drives into it, each listed police
 /// car left more than <see cref="FarBehind"/> metres away is put down near a point ahead, and starts there at full throttle.
+/// A car stopped for good is not moved.
 /// </summary>
 public sealed class TeleportByPolice : Component
 {
@@ -37,7 +38,8 @@ public sealed class TeleportByPolice : Component
         var random = Engine!.Random;
         foreach (var driver in policeForTeleport)
         {
-            if (driver == null || Vector3.Distance(player, driver.Position) <= FarBehind) continue;
+            // A car stopped for good (the chase is over for it, or it is a wreck) stays where it is.
+            if (driver == null || driver.policeNoPlay || Vector3.Distance(player, driver.Position) <= FarBehind) continue;
             var to = pointForTeleport.Position + new Vector3(random.Range(-Scatter, Scatter), 0f, random.Range(-Scatter, Scatter));
             if (driver.GetComponent<Rigidbody>() is { } body) body.Teleport(to, driver.Rotation);
             else driver.GameObject.Position = to;

@@ -24,6 +24,8 @@ public static class AdsLayout
     public static void Build(Scene scene, GameSettings settings)
     {
         var canvas = UiKit.Canvas(scene, "AdsCanvas", AdSortOrder).GameObject;
+        // Scaled as the game's own canvases are, so the banner's strip keeps its height beside the speedometer at every shape.
+        canvas.AddComponent<AdaptiveAspectRatio>();
         var sdk = BuildHouseAds(scene, canvas, settings);
         var controllerObject = scene.CreateObject("AdvertisingController");
         controllerObject.AddComponent(new AdvertisingController { settings = settings, sdk = sdk });

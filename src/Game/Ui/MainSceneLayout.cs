@@ -59,8 +59,10 @@ public static class MainSceneLayout
             E("LevelProgress", UiElementKind.LevelProgress, Top, new(0f, 250f), new(520f, 190f)),
             E("BonusProgress", UiElementKind.BonusProgress, Top, new(0f, 250f), new(520f, 190f)) with { Words = GameTexts.Bonus },
             E("LevelCoins", UiElementKind.LevelCoins, Top, new(0f, 410f), new(240f, 88f)),
-            // In a bottom corner: the car and the road ahead of it run up the middle of the screen at every shape.
-            E("Tachometer", UiElementKind.Tachometer, BottomLeft, new(200f, -200f), new(300f, 300f)),
+            // In a bottom corner: the car and the road ahead of it run up the middle of the screen at every shape. Its
+            // bottom edge clears the advertising banner's strip along the bottom of a portrait screen (96 high) from
+            // level 5 on, and its top stays low enough for a car waiting on the start grid.
+            E("Tachometer", UiElementKind.Tachometer, BottomLeft, new(175f, -225f), new(250f, 250f)),
         ]),
         new("FinalMenu", UiWindowRole.FinalMenu,
         [

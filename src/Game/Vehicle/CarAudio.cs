@@ -7,7 +7,8 @@ namespace ThrottleLine.Game.Vehicle;
 
 /// <summary>
 /// Gives a car its sound from the sound bank: the player's car the engine sound with its squeals, nitro,
-/// collisions and coin, and its wheels their skid intensity; every other car the simple engine and crash sound,
+/// collisions and coin (its squeal following the wheels' skidmarks), and its crashes into cars and whatever else has no
+/// crash sound of its own; every other car the simple engine and crash sound,
 /// and police cars their siren. Without a sound bank (tests that build bare cars) a car stays silent.
 /// </summary>
 public static class CarAudio
@@ -27,9 +28,8 @@ public static class CarAudio
             root.AddComponent(new AudioSource { Clip = bank.Clip(clip), Loop = loop, PlayOnStart = loop, Volume = volume });
 
         var skids = new ISkidIntensity?[4];
-        for (int i = 0; i < wheels.Count && i < skids.Length; i++)
-            skids[i] = wheels[i].GetComponent<ISkidIntensity>() ?? wheels[i].GameObject.AddComponent<WheelSlipIntensity>();
-        root.AddComponent(new EngineSound
+        for (int i = 0; i < wheels.Count && i < skids.Length; i++) skids[i] = wheels[i].GetComponent<ISkidIntensity>();
+        var engineSound = root.AddComponent(new EngineSound
         {
             engineHigh = Source(SoundNames.EnginePlayer, loop: true, volume: 0.45f),
             vechicleController = controller,
@@ -45,6 +45,7 @@ public static class CarAudio
             collisionSound3 = Source(SoundNames.ImpactHeavy, loop: false, volume: 1f),
             collectionCoin = Source(SoundNames.Coin, loop: false, volume: 1f),
         });
+        root.AddComponent(new PlayerImpacts { sound = engineSound });
     }
 
     private static void AddSiren(GameObject root, SoundBank bank)

@@ -114,8 +114,9 @@ public static class CarFactory
             wheels.Add(wheel);
         }
 
-        CarAudio.Add(scene, root, controller, wheels, id);
+        // The wheels' skidmarks first: the engine sound's squeal follows their intensity.
         WheelEffects.Attach(root, wheels, look, -RestingHeight(template), player: id == 0);
+        CarAudio.Add(scene, root, controller, wheels, id);
         // Where a bomb's blast takes hold of the car.
         World.ExplosionPoints.AddTo(root, body.Size);
         scene.Add(root);

@@ -132,10 +132,13 @@ public sealed class StuckReset : Component
         StartSequence(ResetHideAnimation());
     }
 
-    /// <summary>A police car chasing with the player in its radar: the player is being caught and is not rescued.</summary>
+    /// <summary>
+    /// A police car chasing with the player in its radar: the player is being caught and is not rescued. Only the
+    /// player's car is held so; a computer car stuck beside the chase (a police car in the roadside) is put back.
+    /// </summary>
     private bool PoliceHasPlayerInRadar()
     {
-        if (!policeIsExist) return false;
+        if (!policeIsExist || carController is not { IsAI: false }) return false;
         foreach (var police in policeCar)
             if (police != null && police.CopFoundYou()) return true;
         return false;

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using ThrottleLine.Game.Ui;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.World;
@@ -12,6 +14,8 @@ public sealed class Bomb : Component
 {
     private const float Fuse = 0.5f;
     private const float CentreHeight = 0.6f;
+    private const float FeltReach = 3f;
+    private const float ShakeSeconds = 0.8f;
 
     public ParticleEmitter? psExplosion;
     public float radius = 5f;
@@ -38,6 +42,18 @@ public sealed class Bomb : Component
         StartSequence(Explode());
     }
 
+    /// <summary>
+    /// Heard wherever it goes off; near the player's car the view shakes and the phone jolts too. The car that set it
+    /// off is already past it, so its flash is mostly beside or behind the race view.
+    /// </summary>
+    private void BlastFelt(Vector3 centre)
+    {
+        SoundManager.Instance?.PlayNamed(SoundNames.Explosion);
+        if (CameraController.Instance is not { target: { } car } view || Vector3.Distance(car.Position, centre) > FeltReach * radius) return;
+        view.Shake(ShakeSeconds);
+        Engine.Service<IHaptics>()?.HapticCollision();
+    }
+
     private static bool IsGround(int layer) => layer is GameLayers.Ground or GameLayers.Sidewalk;
 
     private IEnumerator Explode()
@@ -49,6 +65,7 @@ public sealed class Bomb : Component
             psExplosion.GameObject.Position = centre;
             psExplosion.Play();
         }
+        BlastFelt(centre);
         Engine!.Physics.OverlapSphere(centre, radius, LayerMask.All, _inRange);
         foreach (var collider in _inRange)
         {

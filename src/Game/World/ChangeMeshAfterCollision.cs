@@ -1,11 +1,12 @@
 using System.Collections;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Game.World;
 
 /// <summary>
 /// A prop that takes a dent when a car runs into it: a short moment after the touch its mesh becomes the broken
-/// one (or, with two broken looks, either of them). Only the player's car makes it crash audibly.
+/// one (or, with two broken looks, either of them). Only the player's car makes it crash audibly, and feels it.
 /// </summary>
 public sealed class ChangeMeshAfterCollision : Component
 {
@@ -29,7 +30,9 @@ public sealed class ChangeMeshAfterCollision : Component
         active = false;
         StartSequence(ChangeMesh());
         RoadsideTally.Touched(GameObject, contact);
-        if (CarTouch.IsPlayer(toucher)) toucher.GetComponentInChildren<ICollisionSound>()?.PlayCollision(soundMulty);
+        if (!CarTouch.IsPlayer(toucher)) return;
+        toucher.GetComponentInChildren<ICollisionSound>()?.PlayCollision(soundMulty);
+        Engine.Service<IHaptics>()?.HapticCollision();
     }
 
     /// <summary>Breaks the prop without a sound and whatever its state: a neighbour knocked over calls it.</summary>

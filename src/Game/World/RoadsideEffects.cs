@@ -19,23 +19,26 @@ public static class RoadsideEffects
         });
     }
 
-    /// <summary>A bomb's blast: a bright flash with a cloud of smoke rising from it, both waiting to be played.</summary>
+    /// <summary>
+    /// A bomb's blast: a bright flash with a column of smoke rising from it, both waiting to be played. Big and tall, since
+    /// the car that set it off is already past it when it goes: the flash reaches up into the bottom of the race view.
+    /// </summary>
     public static ParticleEmitter Explosion(Scene scene, GameObject bomb)
     {
         var go = scene.CreateObject("Explosion", bomb);
         go.LocalRotation = Euler.ToQuaternion(-90f, 0f, 0f);
         var flash = go.AddComponent(new ParticleEmitter
         {
-            PlayOnAwake = false, Loop = false, Duration = 0.12f, Look = ParticleLook.Flash, EmissionRate = 120f, MaxParticles = 30,
-            StartColor = new Color(1f, 0.75f, 0.3f), StartSize = new ParticleRange(2.5f, 4.5f), StartSpeed = new ParticleRange(1f, 4f),
-            StartLifetime = new ParticleRange(0.35f, 0.6f), ShapeAngle = 80f, ShapeRadius = 0.6f,
+            PlayOnAwake = false, Loop = false, Duration = 0.15f, Look = ParticleLook.Flash, EmissionRate = 200f, MaxParticles = 40,
+            StartColor = new Color(1f, 0.7f, 0.25f), StartSize = new ParticleRange(4f, 7f), StartSpeed = new ParticleRange(2f, 6f),
+            StartLifetime = new ParticleRange(0.5f, 0.8f), ShapeAngle = 70f, ShapeRadius = 1f,
         });
         var smoke = scene.CreateObject("Smoke", go);
         smoke.AddComponent(new ParticleEmitter
         {
-            PlayOnAwake = false, Loop = false, Duration = 0.6f, Look = ParticleLook.Smoke, EmissionRate = 60f, MaxParticles = 60,
-            StartColor = new Color(0.3f, 0.3f, 0.32f, 0.75f), StartSize = new ParticleRange(1.5f, 3f), StartSpeed = new ParticleRange(1.5f, 4f),
-            StartLifetime = new ParticleRange(2f, 3.5f), ShapeAngle = 60f, ShapeRadius = 1f, GravityModifier = -0.08f,
+            PlayOnAwake = false, Loop = false, Duration = 0.8f, Look = ParticleLook.Smoke, EmissionRate = 80f, MaxParticles = 80,
+            StartColor = new Color(0.22f, 0.22f, 0.24f, 0.85f), StartSize = new ParticleRange(2.5f, 4.5f), StartSpeed = new ParticleRange(3f, 6f),
+            StartLifetime = new ParticleRange(2.5f, 4f), ShapeAngle = 45f, ShapeRadius = 1.2f, GravityModifier = -0.15f,
         });
         return flash;
     }

@@ -30,8 +30,23 @@ public sealed class RoadsideKit
 
     private readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
 
+    private readonly Dictionary<(float, float), Mesh> _shadows = new();
+
     /// <summary>The white material every prop is drawn with; the colours are in the meshes.</summary>
     public Material Material { get; } = new("Roadside", Color.White);
+
+    /// <summary>The see-through material of the props' soft shadows; the darkness is in the meshes' vertex colours.</summary>
+    public Material ShadowMaterial { get; } = new("RoadsideShadow", Color.White) { Transparent = true, Unlit = true };
+
+    /// <summary>A soft shadow on the ground under a prop standing on <paramref name="footprint"/> (x along the road, z across).</summary>
+    public Mesh Shadow(Vector2 footprint)
+    {
+        var key = (footprint.X, footprint.Y);
+        if (_shadows.TryGetValue(key, out var mesh)) return mesh;
+        // The cars' shadow (its length along z, across the road here), whose core the cars draw a little inside their body:
+        // a prop's reaches just past its footprint.
+        return _shadows[key] = Vehicle.Looks.CarModelKit.BuildShadow(length: footprint.Y * 1.2f, width: footprint.X * 1.2f, alpha: 0.4f, fringe: 0.35f);
+    }
 
     public Mesh Get(string name) => _meshes.TryGetValue(name, out var m) ? m : _meshes[name] = Make(name);
 

@@ -33,22 +33,22 @@ public sealed class RoadsidePlacer : IObjectPlacer
         switch (def.Type)
         {
             case "barrier":
-                Solid(go, kit, "barrier", new(2f, 0.9f, 0.7f), 0f).AddComponent(new ChangeMeshAfterCollision { changedMesh = kit.Get("barrierBroken") });
+                Prop(go, kit, "barrier", new(2f, 0.9f, 0.7f), 0f).AddComponent(new ChangeMeshAfterCollision { changedMesh = kit.Get("barrierBroken") });
                 break;
             case "fence":
                 PlaceFence(scene, go, kit, Math.Clamp(def.Get("sections", 4), 1, 12));
                 break;
             case "cone":
-                Solid(go, kit, "cone", new(0.45f, 0.75f, 0.45f), 4f).AddComponent<HideAfterCollision>();
+                Prop(go, kit, "cone", new(0.45f, 0.75f, 0.45f), 4f).AddComponent<HideAfterCollision>();
                 break;
             case "crate":
-                Solid(go, kit, "crate", new(1f, 1f, 1f), 80f).AddComponent(new ChangeMeshAfterCollision { changedMesh = kit.Get("crateBroken") });
+                Prop(go, kit, "crate", new(1f, 1f, 1f), 80f).AddComponent(new ChangeMeshAfterCollision { changedMesh = kit.Get("crateBroken") });
                 break;
             case "hayBale":
-                Solid(go, kit, "hayBale", new(1.4f, 1.3f, 1.3f), 300f).AddComponent<HideAfterCollision>();
+                Prop(go, kit, "hayBale", new(1.4f, 1.3f, 1.3f), 300f).AddComponent<HideAfterCollision>();
                 break;
             case "tree":
-                Solid(go, kit, "tree", new(0.5f, 2.5f, 0.5f), 0f).AddComponent(new ChangeMeshAfterCollision
+                Prop(go, kit, "tree", new(0.5f, 2.5f, 0.5f), 0f, shadow: new Vector2(2.6f, 2.6f)).AddComponent(new ChangeMeshAfterCollision
                 {
                     changedMesh = kit.Get("treeLeaning"), useRandowMesh = true, changedMesh2 = kit.Get("treeBroken"),
                 });
@@ -57,19 +57,19 @@ public sealed class RoadsidePlacer : IObjectPlacer
                 PlaceLampPost(scene, go, kit);
                 break;
             case "hydrant":
-                Solid(go, kit, "hydrant", new(0.4f, 0.85f, 0.4f), 0f).AddComponent(new Hydrant { psWater = RoadsideEffects.Water(scene, go) });
+                Prop(go, kit, "hydrant", new(0.4f, 0.85f, 0.4f), 0f).AddComponent(new Hydrant { psWater = RoadsideEffects.Water(scene, go) });
                 break;
             case "sign":
-                Solid(go, kit, "sign", new(0.3f, 2.6f, 0.3f), 0f).AddComponent(new ChangeMeshAfterCollision { changedMesh = kit.Get("signBent") });
+                Prop(go, kit, "sign", new(0.3f, 2.6f, 0.3f), 0f).AddComponent(new ChangeMeshAfterCollision { changedMesh = kit.Get("signBent") });
                 break;
             case "parkedTruck":
-                Solid(go, kit, "parkedTruck", new(6.8f, 3f, 2.4f), 0f).AddComponent(new ChangeMeshAfterCollision { changedMesh = kit.Get("parkedTruckDented") });
+                Prop(go, kit, "parkedTruck", new(6.8f, 3f, 2.4f), 0f).AddComponent(new ChangeMeshAfterCollision { changedMesh = kit.Get("parkedTruckDented") });
                 break;
             case "shopFront":
-                Solid(go, kit, "shopFront", new(8f, 5f, 3f), 0f, new Vector3(0f, 2.5f, -1.5f)).AddComponent(new ChangeMeshAfterCollision { changedMesh = kit.Get("shopFrontBroken") });
+                Prop(go, kit, "shopFront", new(8f, 5f, 3f), 0f, new Vector3(0f, 2.5f, -1.5f)).AddComponent(new ChangeMeshAfterCollision { changedMesh = kit.Get("shopFrontBroken") });
                 break;
             case "bomb":
-                Solid(go, kit, "bomb", new(0.7f, 0.9f, 0.7f), 40f).AddComponent(new Bomb
+                Prop(go, kit, "bomb", new(0.7f, 0.9f, 0.7f), 40f).AddComponent(new Bomb
                 {
                     psExplosion = RoadsideEffects.Explosion(scene, go),
                     radius = def.Get("radius", 5f),
@@ -94,6 +94,20 @@ public sealed class RoadsidePlacer : IObjectPlacer
     /// The prop's look and a box around it standing on the pivot (or about <paramref name="centre"/>); with a mass
     /// the prop is a loose body, without one it is fixed to the ground.
     /// </summary>
+    /// <summary>
+    /// A standing prop: <see cref="Solid"/> with a soft shadow on the ground under its footprint, or under the
+    /// <paramref name="shadow"/> footprint where the prop spreads wider than what stops a car (a tree's crown).
+    /// </summary>
+    private static GameObject Prop(GameObject go, RoadsideKit kit, string look, Vector3 size, float mass, Vector3? centre = null, Vector2? shadow = null)
+    {
+        Solid(go, kit, look, size, mass, centre);
+        var under = new GameObject("Shadow") { Layer = go.Layer };
+        under.SetParent(go);
+        under.LocalPosition = new Vector3(centre?.X ?? 0f, 0f, centre?.Z ?? 0f);
+        under.AddComponent(new MeshRenderer { Mesh = kit.Shadow(shadow ?? new Vector2(size.X, size.Z)), Material = kit.ShadowMaterial });
+        return go;
+    }
+
     internal static GameObject Solid(GameObject go, RoadsideKit kit, string look, Vector3 size, float mass, Vector3? centre = null)
     {
         go.AddComponent(new MeshRenderer { Mesh = kit.Get(look), Material = kit.Material });
@@ -110,7 +124,7 @@ public sealed class RoadsidePlacer : IObjectPlacer
         {
             var section = scene.CreateObject($"{go.Name}-{i}", go);
             section.LocalPosition = new Vector3((i - (sections - 1) / 2f) * FenceSection, 0f, 0f);
-            Solid(section, kit, "fence", new(FenceSection, 1.2f, 0.3f), 120f);
+            Prop(section, kit, "fence", new(FenceSection, 1.2f, 0.3f), 120f);
             bodies[i] = section.GetComponent<Rigidbody>()!;
             section.AddComponent(new ChangeMeshAfterCollision { changedMesh = kit.Get("fenceBroken") });
         }
@@ -126,7 +140,7 @@ public sealed class RoadsidePlacer : IObjectPlacer
     /// <summary>A lamp post whose lamp's lit lens, under its head, goes dark when a car knocks the post.</summary>
     private static void PlaceLampPost(Scene scene, GameObject go, RoadsideKit kit)
     {
-        Solid(go, kit, "lampPost", new(0.3f, 5f, 0.3f), 0f);
+        Prop(go, kit, "lampPost", new(0.3f, 5f, 0.3f), 0f);
         var lens = scene.CreateObject("Lens", go);
         lens.LocalPosition = new Vector3(0f, 4.78f, 1.15f);
         lens.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);

@@ -222,8 +222,19 @@ public sealed class Engine
 
     internal void ActivateScene(Scene scene)
     {
-        foreach (var root in scene.RootObjects.ToArray())
-            if (root.ActiveInHierarchy) ActivateTree(root);
+        // A creation callback may set a child of its object loose as a root of the scene (an effect that must outlive
+        // its owner). It has left the subtree being walked, so it comes alive in a further pass over the new roots.
+        var visited = new HashSet<GameObject>();
+        for (bool more = true; more;)
+        {
+            more = false;
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                if (!visited.Add(root)) continue;
+                more = true;
+                if (root.ActiveInHierarchy) ActivateTree(root);
+            }
+        }
     }
 
     /// <summary>Brings every component of an active subtree to life, in hierarchy order.</summary>

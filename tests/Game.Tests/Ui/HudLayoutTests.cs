@@ -44,4 +44,24 @@ public sealed class HudLayoutTests
             Assert.False(covered.Contains(ahead.X, ahead.Y), $"at {width}x{height}, frame {frame}: speedometer {covered} over the road ahead at {ahead}");
         }
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 1260)]
+    [InlineData(1280, 720)]
+    public void From_level_5_the_advertising_banner_leaves_the_speedometer_whole(int width, int height)
+    {
+        string folder = Directory.CreateTempSubdirectory("throttleline-banner-").FullName;
+        File.WriteAllText(Path.Combine(folder, "preferences.json"),
+            $$"""{ "gdpr": 1, "FirstLaunch": 1, "SetGlobalVariablesValue": 1, "LevelOfGame": 5, "ShowADs": 1 }""");
+        using var run = new MenuRun(folder, "Level5");
+        Screen.SetSize(width, height);
+        run.Tap("PlayButton");
+        var banner = run.Engine.FindObjectsOfType<CanvasGroup>().Single(g => g.Name == "Banner");
+        run.RunUntil(() => banner.Alpha >= 1f, 600);
+        var tach = run.Engine.FindObjectsOfType<UiRect>().Single(r => r.Name == "Tachometer");
+        var strip = run.Engine.FindObjectsOfType<UiRect>().Single(r => r.Name == "Strip");
+        Assert.False(ScreenBoxes.Of(strip).IntersectsWith(ScreenBoxes.Of(tach)), $"at {width}x{height}: banner {ScreenBoxes.Of(strip)} over the speedometer {ScreenBoxes.Of(tach)}");
+    }
 }

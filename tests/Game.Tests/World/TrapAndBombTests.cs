@@ -1,5 +1,6 @@
 using System.Numerics;
 using ThrottleLine.Game.Opponents;
+using ThrottleLine.Game.Vehicle;
 using ThrottleLine.Game.World;
 using ThrottleLine.Platform;
 
@@ -168,5 +169,32 @@ public sealed class TrapAndBombTests
         Assert.True(marked.Velocity.Length() > 0.1f, $"{marked.Velocity}");
         Assert.True(marked.Velocity.Z < 0f); // thrown back, away from the bomb, toward its rear points
         Assert.Equal(Vector3.Zero, loose.Velocity); // no explosion points: left alone
+    }
+
+    [Theory]
+    [InlineData(4f, 1)]
+    [InlineData(40f, 0)]
+    public void A_blast_near_the_players_car_shakes_the_view_and_is_felt(float away, int pulses)
+    {
+        var rig = new RoadsideRig();
+        var haptics = rig.Scene.CreateObject("Haptics").AddComponent<PulseLog>();
+        var player = rig.Scene.CreateObject("PlayerCar");
+        player.Position = new Vector3(away, 0f, 10f);
+        var view = CameraRigFactory.Build(rig.Scene, player, new CameraRigSettings());
+        var bombObject = rig.Prop(new Vector3(0f, 0f, 10f), "Bomb");
+        var blast = rig.Scene.CreateObject("Blast", bombObject).AddComponent(new ParticleEmitter { PlayOnAwake = false });
+        bombObject.AddComponent(new Bomb { psExplosion = blast });
+        rig.Car("Opponent", bombObject.Position);
+        rig.Run(1f);
+        Assert.True(blast.IsPlaying);
+        Assert.Equal(pulses, haptics.Collisions);
+        var holder = view.GameObject.FirstChild!.FirstChild!;
+        bool shaking = false;
+        for (int i = 0; i < 20; i++)
+        {
+            rig.Engine.Frame(RoadsideRig.Frame);
+            shaking |= holder.LocalPosition.X != 0f;
+        }
+        Assert.Equal(pulses > 0, shaking);
     }
 }

@@ -251,6 +251,32 @@ public sealed class LifecycleTests
         public void Raise(int v) => Changed?.Invoke(v);
     }
 
+    /// <summary>Sets its object's first child loose in the world when it is created, as a bomb does with its blast.</summary>
+    private sealed class LooseChild : Component
+    {
+        protected internal override void OnCreate() => GameObject.FirstChild?.SetParent(null, worldPositionStays: true);
+    }
+
+    [Fact]
+    public void A_child_set_loose_by_a_creation_callback_during_a_load_still_comes_alive()
+    {
+        var engine = new Engine();
+        var journal = new List<string>();
+        engine.Scenes.Register("level", s =>
+        {
+            var bomb = s.CreateObject("bomb");
+            Add(s.CreateObject("blast", bomb), journal, "blast");
+            bomb.AddComponent<LooseChild>();
+            return [];
+        });
+        var scene = engine.Scenes.LoadScene("level")!;
+        engine.Frame(Frame);
+        var blast = scene.FindObject("blast")!;
+        Assert.Null(blast.Parent);
+        Assert.True(blast.GetComponent<Recorder>()!.IsActiveAndEnabled);
+        Assert.Equal(["blast.create", "blast.enable", "blast.start", "blast.frame"], journal.Take(4));
+    }
+
     [Fact]
     public void Unloading_a_scene_destroys_its_objects_but_keeps_objects_kept_across_loads()
     {

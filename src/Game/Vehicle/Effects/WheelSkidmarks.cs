@@ -6,7 +6,7 @@ namespace ThrottleLine.Game.Vehicle.Effects;
 /// On each wheel: lays tyre marks while the car slides sideways faster than <see cref="MinimalSkidMarksSlideSpeed"/>,
 /// with an intensity that the engine sound also takes for the tyre squeal.
 /// </summary>
-public sealed class WheelSkidmarks : Component
+public sealed class WheelSkidmarks : Component, ISkidIntensity
 {
     // "This class needs a 'SkidmarksManager' in the scene. Please add one to the scene." A log text, never shown,
     // so it is written in escapes and the interface font needs none of its letters.

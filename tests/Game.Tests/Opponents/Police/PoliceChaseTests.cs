@@ -114,12 +114,52 @@ public sealed class PoliceChaseTests
         var c = Setup(10f, byCheckpoint, playerAt: new Vector3(0f, StuckScene.RestHeight, 110f));
         c.Police.TargetDetectorOnRadar = c.Player.Root;
         c.Scene.AddWall(new Vector3(0f, 1.5f, 112.1f + 0.55f), new Vector3(10f, 3f, 1f));
-        c.Player.StuckReset.antiPolice = antiPolice;
+        if (antiPolice)
+        {
+            var stretch = c.Scene.Scene.CreateObject("AntiPolice");
+            stretch.Position = new Vector3(0f, 1.5f, 110f);
+            stretch.AddComponent(new BoxCollider { Size = new Vector3(14f, 4f, 20f), IsTrigger = true });
+            stretch.AddComponent(new AntiPolice { stuckReset = c.Player.StuckReset });
+        }
         c.Scene.Hold(true);
 
         int frames = c.Scene.FramesUntilReset(c.Player, 420);
 
         Assert.True(c.Police.CopFoundYou());
         Assert.Equal(reset, frames > 0);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    // The radar's hold on a stuck reset is for the player being caught, not for the police car itself.
+    [InlineData(true)]
+    public void A_police_car_stuck_off_the_road_at_speed_is_put_back_on_the_road(bool playerInItsRadar)
+    {
+        var s = new StuckScene();
+        s.AddPlayerInput();
+        var player = s.AddCar(new Vector3(0f, StuckScene.RestHeight, 300f), Quaternion.Identity);
+        // Off the road's right edge, held where it stands as a car pressed into the roadside is.
+        var police = PoliceCarFactory.BuildChaser(s.Scene, s.Road, PoliceTemplate.Value, 4, new Vector3(8f, StuckScene.RestHeight, 100f), Quaternion.Identity,
+            player.Car.Controller, inputType: ZoneInputType.ZoneA);
+        police.GetComponent<Rigidbody>()!.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+        var reset = police.GetComponent<StuckReset>()!;
+        s.Frames(2);
+        police.GetComponent<CarInputSystemCops>()!.SetActive();
+        if (playerInItsRadar)
+        {
+            var target = s.Scene.CreateObject("Target");
+            target.Position = new Vector3(8f, StuckScene.RestHeight, 110f);
+            police.TargetDetectorOnRadar = target;
+            police.active = true;
+        }
+
+        s.Frames((int)(2.5f / StuckScene.Frame));
+        Assert.Equal(playerInItsRadar, police.CopFoundYou());
+        Assert.Equal(0, reset.Resets);
+        Assert.True(police.Position.X > 7f);
+        s.Frames((int)(1.5f / StuckScene.Frame));
+
+        Assert.Equal(1, reset.Resets);
+        Assert.InRange(police.Position.X, -1f, 1f);
     }
 }

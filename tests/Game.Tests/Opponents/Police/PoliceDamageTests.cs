@@ -164,4 +164,47 @@ public sealed class PoliceDamageTests
         Assert.Equal(PoliceWreck.WreckMass, damager.rb!.Mass);
         Assert.Same(damager.mat, damager.body!.Material);
     }
+
+    [Theory]
+    // Slower than 30 % of full-throttle speed the block holds; at 30 % it is wrecked a moment later, once.
+    [InlineData(0.29f, false)]
+    [InlineData(0.30f, true)]
+    public void Ramming_a_road_block_car_at_thirty_percent_of_full_speed_wrecks_it_a_moment_later_and_slower_it_holds(float speed, bool wrecked)
+    {
+        var s = new StuckScene();
+        var player = s.AddCar(new Vector3(0f, StuckScene.RestHeight, 90f), Quaternion.Identity);
+        player.Body.IsKinematic = true;
+        var block = PoliceCarFactory.BuildBlock(s.Scene, PoliceTemplate.Value, new Vector3(0f, 0f, 96f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f),
+            1600f, player.Car.Controller);
+        int wrecks = 0;
+        block.Wrecked += () => wrecks++;
+        s.Frames(1);
+
+        int framesToContact = 0;
+        while (block.active && framesToContact < 120)
+        {
+            player.Body.Velocity = new Vector3(0f, 0f, speed * player.Car.Controller.FullThrottleVelocity);
+            s.Frames(1);
+            framesToContact++;
+        }
+        if (wrecked)
+        {
+            // The ram is taken; the wreck follows about 0.15 s later.
+            Assert.False(block.IsWrecked);
+            Run(s, 0.1f);
+            Assert.False(block.IsWrecked);
+            Run(s, 0.1f);
+        }
+        else
+        {
+            // It was hit: shoved along, not wrecked.
+            Assert.True(block.Position.Z > 97f, $"block at {block.Position}");
+            Run(s, 0.5f);
+        }
+
+        Assert.Equal(wrecked, block.IsWrecked);
+        Assert.Equal(wrecked ? 1 : 0, wrecks);
+        Assert.Equal(!wrecked, block.active);
+        if (wrecked) Assert.Same(block.mat, block.body!.Material);
+    }
 }
