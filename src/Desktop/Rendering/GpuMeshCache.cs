@@ -190,7 +190,25 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             for (int i = 0; i < ni; i++) m.Indices[i] = (ushort)idx[i];
         }
         Raylib.UploadMesh(ref m, dynamic);
+        if (!dynamic) DropVertexCopies(ref m);
         return m;
+    }
+
+    /// <summary>
+    /// A mesh that is never rewritten draws from its GPU buffers alone, so the native copy of its vertices goes as
+    /// soon as it is uploaded (a level's scenery held tens of megabytes twice over). The indices stay: raylib
+    /// tells an indexed mesh from a plain one by them.
+    /// </summary>
+    private static void DropVertexCopies(ref RlMesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
     }
 
     /// <summary>Writes changed data into buffers of the same size, without new GPU allocations.</summary>

@@ -107,7 +107,21 @@ internal sealed class UiFonts : IDisposable
         }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        DropGlyphImages(font);
         return font;
+    }
+
+    /// <summary>
+    /// Text is drawn from the atlas and measured from the glyphs' advances and rectangles: the per-glyph bitmaps
+    /// raylib keeps beside the atlas are never read, so they go.
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static void Unload(ref Font font)
