@@ -4,7 +4,7 @@
 # The game's promise is that neither tape wins a race and the line-reader does; the last columns say whether
 # each level keeps it. Rerun it whenever something changes race outcomes (opponents, obstacles, traffic, nitro).
 #
-#   python3 tools/race-tapes.py                   # levels 1-8, seeds 1-5, builds the game first
+#   python3 tools/race-tapes.py                   # levels 1-12, seeds 1-5, builds the game first
 #   python3 tools/race-tapes.py --levels 1 6 --seeds 1 2 --no-build
 #   python3 tools/race-tapes.py --json            # one JSON line per run instead of the table
 #   python3 tools/race-tapes.py --jobs 4          # at most four games at once on a shared machine
@@ -13,8 +13,7 @@ import argparse, concurrent.futures, json, os, subprocess, sys, tempfile
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..')
 DLL = os.path.join(ROOT, 'src', 'Desktop', 'bin', 'Release', 'net10.0', 'ThrottleLine.dll')
 DRIVERS = ('hold', 'cruise', 'auto')
-SLOWER = 1.15  # on the drives without opponents holding must cost at least this much time, or the finish
-DRIVES = (1, 5)  # the campaign's drives without opponents that are held to that
+SLOWER = 1.15  # on the drives without opponents or police holding must cost at least this much time, or the finish
 
 
 def run(level, seed, driver, tapes, seconds):
@@ -56,7 +55,7 @@ def verdict(level_runs, race, chase):
     if race:
         rules += [('hold not first', not any(first(h) for h in holds)),
                   ('cruise not first', not any(first(c) for c in cruises))]
-    elif level_runs[0]['auto']['level'] in DRIVES:
+    else:
         slow = all(not h.get('finished') or (a.get('finished') and h['finishSeconds'] >= SLOWER * a['finishSeconds'])
                    for h, a in zip(holds, autos))
         rules.append(('hold 15% slower', slow))
@@ -65,7 +64,7 @@ def verdict(level_runs, race, chase):
 
 def main():
     p = argparse.ArgumentParser(description=__doc__)
-    p.add_argument('--levels', type=int, nargs='+', default=list(range(1, 9)))
+    p.add_argument('--levels', type=int, nargs='+', default=list(range(1, 13)))
     p.add_argument('--seeds', type=int, nargs='+', default=[1, 2, 3, 4, 5])
     p.add_argument('--drivers', nargs='+', default=list(DRIVERS), choices=DRIVERS)
     p.add_argument('--seconds', type=float, default=150)

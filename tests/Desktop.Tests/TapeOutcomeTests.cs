@@ -6,13 +6,16 @@ using Xunit.Abstractions;
 namespace ThrottleLine.Desktop.Tests;
 
 /// <summary>
-/// Every level of the campaign played headless by three drivers over two seeds: one that holds from the start and
+/// Every race and drive of the campaign played headless by three drivers over two seeds: one that holds from the start and
 /// never lets go, one that never holds (cruise), and the built-in driver that reads the line. The runs are separate
 /// processes, started together once for the whole class. tools/race-tapes.py plays the same over more seeds.
 /// </summary>
 public sealed class TapeRuns : IDisposable
 {
     public static readonly int[] Seeds = [1, 2];
+
+    /// <summary>The races and drives of the campaign; the police chases have their own runs.</summary>
+    public static readonly int[] Levels = [.. CampaignRuns.Levels, 10];
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), $"tapes-{Guid.NewGuid():N}");
     private readonly ConcurrentDictionary<(int Level, int Seed, string Driver), (JsonElement Line, string Log)> _runs = new();
@@ -24,7 +27,7 @@ public sealed class TapeRuns : IDisposable
         var cruise = Path.Combine(_dir, "cruise.tape");
         File.WriteAllText(hold, "0 down\n");
         File.WriteAllText(cruise, "");
-        var jobs = CampaignRuns.Levels.SelectMany(l => Seeds.SelectMany(s => new[] { (l, s, "hold"), (l, s, "cruise"), (l, s, "auto") })).ToArray();
+        var jobs = Levels.SelectMany(l => Seeds.SelectMany(s => new[] { (l, s, "hold"), (l, s, "cruise"), (l, s, "auto") })).ToArray();
         // A third of the cores: the other test projects run beside these processes, some of them against a clock.
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 3) }, job =>
         {
@@ -55,7 +58,7 @@ public sealed class TapeOutcomeTests(TapeRuns runs, ITestOutputHelper output) : 
     /// <summary>The campaign's races.</summary>
     public static readonly TheoryData<int> Races = new() { 2, 3, 4, 6, 7, 8 };
 
-    public static readonly TheoryData<int> Drives = new() { 1, 5 };
+    public static readonly TheoryData<int> Drives = new() { 1, 5, 10 };
 
     [Theory]
     [MemberData(nameof(Races))]
