@@ -103,6 +103,9 @@ public sealed class JsonContentValidator
     /// <summary>The deepest failing location and its message, or null when the document is valid.</summary>
     public (string Pointer, string Message)? FirstProblem(JsonElement root)
     {
+        // Most files pass: a bare verdict stops at the first failure and keeps no node's results, where the list
+        // holds every node of a level's document at once. Only a failing file is evaluated again for its details.
+        if (Schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.Flag }).IsValid) return null;
         var results = Schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.List });
         if (results.IsValid) return null;
         // The list output holds every failing node; the one deepest in the document says most precisely what is wrong.
