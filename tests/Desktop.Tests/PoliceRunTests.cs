@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Text.Json;
 using Quendrix.Vornell;
 using ThrottleLine.Game.Development;
 using ThrottleLine.Game.Level;
@@ -12,56 +10,22 @@ using Xunit.Abstractions;
 
 namespace ThrottleLine.Desktop.Tests;
 
-/// <summary>
-/// Every police level run alone and headless over seeds 1 to 5 by three players: the line-reading autoplay, one
-/// who never holds (cruise) and one who holds from the start. Separate processes, started together.
-/// </summary>
-public sealed class PoliceRuns : IDisposable
+/// <summary>Every police level run alone and headless over seeds 1 to 5 by the three drivers.</summary>
+public sealed class PoliceRuns() : DriverRuns(Levels, Seeds, seconds: 120)
 {
     public static readonly int[] Levels = [9, 11, 12];
     public static readonly int[] Seeds = [1, 2, 3, 4, 5];
-    public static readonly string[] Players = ["autoplay", "cruise", "hold"];
-
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), $"police-{Guid.NewGuid():N}");
-    private readonly ConcurrentDictionary<(int Level, int Seed, string Player), (JsonElement Line, string Log)> _runs = new();
-
-    public PoliceRuns()
-    {
-        Directory.CreateDirectory(_dir);
-        var hold = Path.Combine(_dir, "hold.tape");
-        File.WriteAllText(hold, "0 down\n");
-        var jobs = Levels.SelectMany(level => Seeds.SelectMany(seed => Players.Select(player => (level, seed, player)))).ToArray();
-        // A third of the cores, as the other tape runs: the other test projects run beside these processes.
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 3) }, job =>
-        {
-            var (level, seed, player) = job;
-            string[] args = ["--headless", "--level", $"{level}", "--seconds", "120", "--seed", $"{seed}", "--data-dir", Path.Combine(_dir, $"{level}-{seed}-{player}")];
-            if (player == "autoplay") args = [.. args, "--autoplay"];
-            if (player == "hold") args = [.. args, "--input", hold];
-            var result = GameProcess.Run(args);
-            _runs[(level, seed, player)] = (JsonDocument.Parse(result.LastOutputLine).RootElement.Clone(), $"exit {result.ExitCode}\n{result.StandardOutput}\n{result.StandardError}");
-        });
-    }
-
-    public JsonElement Line(int level, int seed, string player) => _runs[(level, seed, player)].Line;
-
-    public string Log(int level, int seed, string player) => _runs[(level, seed, player)].Log;
 
     /// <summary>One row per run: finished, busted, how far, how many police cars were wrecked.</summary>
     public string Table()
     {
         var table = new System.Text.StringBuilder("level seed player    finished busted progress wrecked\n");
-        foreach (var key in _runs.Keys.OrderBy(k => k.Level).ThenBy(k => k.Player).ThenBy(k => k.Seed))
+        foreach (var key in Keys.OrderBy(k => k.Level).ThenBy(k => k.Driver).ThenBy(k => k.Seed))
         {
-            var l = _runs[key].Line;
-            table.AppendLine($"{key.Level,5} {key.Seed,4} {key.Player,-9} {l.GetProperty("finished").GetBoolean(),8} {l.GetProperty("busted").GetBoolean(),6} {l.GetProperty("progress").GetDouble(),8:0.0} {l.GetProperty("policeWrecked").GetInt32(),7}");
+            var l = Line(key.Level, key.Seed, key.Driver);
+            table.AppendLine($"{key.Level,5} {key.Seed,4} {key.Driver,-9} {l.GetProperty("finished").GetBoolean(),8} {l.GetProperty("busted").GetBoolean(),6} {l.GetProperty("progress").GetDouble(),8:0.0} {l.GetProperty("policeWrecked").GetInt32(),7}");
         }
         return table.ToString();
-    }
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 }
 
@@ -77,14 +41,14 @@ public sealed class PoliceRunTests(PoliceRuns runs, ITestOutputHelper output) : 
         output.WriteLine(runs.Table());
         foreach (int seed in PoliceRuns.Seeds)
         {
-            var auto = runs.Line(level, seed, "autoplay");
-            Assert.True(auto.GetProperty("finished").GetBoolean() && !auto.GetProperty("busted").GetBoolean(), $"seed {seed}: the line-reader was not away\n{runs.Log(level, seed, "autoplay")}");
+            var auto = runs.Line(level, seed, "auto");
+            Assert.True(auto.GetProperty("finished").GetBoolean() && !auto.GetProperty("busted").GetBoolean(), $"seed {seed}: the line-reader was not away\n{runs.Log(level, seed, "auto")}");
             Assert.True(auto.GetProperty("pursuitStarted").GetBoolean(), $"seed {seed}");
             Assert.True(auto.GetProperty("policeCars").GetInt32() >= 4, $"seed {seed}");
             Assert.InRange(auto.GetProperty("policeWrecked").GetInt32(), 0, auto.GetProperty("policeCars").GetInt32());
             // A throttle held from the start slides into the roadside of a tight corner, and the police are there.
             Assert.True(runs.Line(level, seed, "hold").GetProperty("busted").GetBoolean(), $"seed {seed}: holding from the start was not caught");
-            foreach (var player in PoliceRuns.Players)
+            foreach (var player in DriverRuns.Drivers)
             {
                 var run = runs.Line(level, seed, player);
                 // A try always ends: at the finish, or caught; caught means stopped short of the finish.

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 using Xunit;
 using Xunit.Abstractions;
@@ -10,45 +9,17 @@ namespace ThrottleLine.Desktop.Tests;
 /// never lets go, one that never holds (cruise), and the built-in driver that reads the line. The runs are separate
 /// processes, started together once for the whole class. tools/race-tapes.py plays the same over more seeds.
 /// </summary>
-public sealed class TapeRuns : IDisposable
+public sealed class TapeRuns() : DriverRuns(Levels, Seeds, seconds: 150)
 {
     public static readonly int[] Seeds = [1, 2];
 
     /// <summary>The races and drives of the campaign; the police chases have their own runs.</summary>
     public static readonly int[] Levels = [.. CampaignRuns.Levels, 10];
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), $"tapes-{Guid.NewGuid():N}");
-    private readonly ConcurrentDictionary<(int Level, int Seed, string Driver), (JsonElement Line, string Log)> _runs = new();
-
-    public TapeRuns()
-    {
-        Directory.CreateDirectory(_dir);
-        var hold = Path.Combine(_dir, "hold.tape");
-        var cruise = Path.Combine(_dir, "cruise.tape");
-        File.WriteAllText(hold, "0 down\n");
-        File.WriteAllText(cruise, "");
-        var jobs = Levels.SelectMany(l => Seeds.SelectMany(s => new[] { (l, s, "hold"), (l, s, "cruise"), (l, s, "auto") })).ToArray();
-        // A third of the cores: the other test projects run beside these processes, some of them against a clock.
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 3) }, job =>
-        {
-            var (level, seed, driver) = job;
-            string[] args = ["--headless", "--level", $"{level}", "--seconds", "150", "--seed", $"{seed}", "--data-dir", Path.Combine(_dir, $"{level}-{seed}-{driver}")];
-            args = driver == "auto" ? [.. args, "--autoplay"] : [.. args, "--input", driver == "hold" ? hold : cruise];
-            var result = GameProcess.Run(args);
-            _runs[job] = (JsonDocument.Parse(result.LastOutputLine).RootElement.Clone(), $"{driver} seed {seed}: exit {result.ExitCode}\n{result.LastOutputLine}");
-        });
-    }
-
     public JsonElement Line(int level, int seed, string driver, ITestOutputHelper output)
     {
-        var (line, log) = _runs[(level, seed, driver)];
-        output.WriteLine(log);
-        return line;
-    }
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+        output.WriteLine(Log(level, seed, driver));
+        return Line(level, seed, driver);
     }
 }
 

@@ -91,10 +91,6 @@ public sealed class RoadsidePlacer : IObjectPlacer
     }
 
     /// <summary>
-    /// The prop's look and a box around it standing on the pivot (or about <paramref name="centre"/>); with a mass
-    /// the prop is a loose body, without one it is fixed to the ground.
-    /// </summary>
-    /// <summary>
     /// A standing prop: <see cref="Solid"/> with a soft shadow on the ground under its footprint, or under the
     /// <paramref name="shadow"/> footprint where the prop spreads wider than what stops a car (a tree's crown).
     /// </summary>
@@ -108,6 +104,10 @@ public sealed class RoadsidePlacer : IObjectPlacer
         return go;
     }
 
+    /// <summary>
+    /// The prop's look and a box around it standing on the pivot (or about <paramref name="centre"/>); with a mass
+    /// the prop is a loose body, without one it is fixed to the ground.
+    /// </summary>
     internal static GameObject Solid(GameObject go, RoadsideKit kit, string look, Vector3 size, float mass, Vector3? centre = null)
     {
         go.AddComponent(new MeshRenderer { Mesh = kit.Get(look), Material = kit.Material });

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ThrottleLine.Game.Content;
 using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.Tests.Vehicle.Stuck;
 using ThrottleLine.Game.Vehicle;
@@ -14,8 +13,6 @@ namespace ThrottleLine.Game.Tests.Opponents.Police;
 [Collection("GameHost")]
 public sealed class PoliceChaseTests
 {
-    private static readonly Lazy<CarTemplate> PoliceTemplate = new(() => new CarTemplateLoader(ContentPaths.Root).LoadByName("Police"));
-
     private sealed record Chase(StuckScene Scene, StuckCar Player, CarInputSystem Input, PoliceLogic Police, GameObject Target);
 
     /// <summary>The police car at z = 100, its pursuit target <paramref name="distance"/> metres ahead of it, the player far off at z = 300.</summary>

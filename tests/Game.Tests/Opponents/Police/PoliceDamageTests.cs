@@ -1,5 +1,4 @@
 using System.Numerics;
-using ThrottleLine.Game.Content;
 using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.Tests.Vehicle.Stuck;
 using ThrottleLine.Game.Vehicle;
@@ -11,8 +10,6 @@ namespace ThrottleLine.Game.Tests.Opponents.Police;
 [Collection("GameHost")]
 public sealed class PoliceDamageTests
 {
-    private static readonly Lazy<CarTemplate> PoliceTemplate = new(() => new CarTemplateLoader(ContentPaths.Root).LoadByName("Police"));
-
     private static PoliceLogic AddPolice(StuckScene s, int id, float z, bool chasing)
     {
         // Made away from the volume and brought in once started, chasing or not: a volume registers only a chasing car.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ThrottleLine.Game.Content;
 using ThrottleLine.Game.Opponents;
 using ThrottleLine.Game.Tests.Vehicle.Stuck;
 using ThrottleLine.Platform;
@@ -10,8 +9,6 @@ namespace ThrottleLine.Game.Tests.Opponents.Police;
 [Collection("GameHost")]
 public sealed class PoliceTeleportTests
 {
-    private static readonly Lazy<CarTemplate> PoliceTemplate = new(() => new CarTemplateLoader(ContentPaths.Root).LoadByName("Police"));
-
     private static readonly Vector3 Point = new(0f, StuckScene.RestHeight, 300f);
 
     [Fact]
