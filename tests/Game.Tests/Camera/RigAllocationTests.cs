@@ -17,14 +17,15 @@ public sealed class RigAllocationTests
         // Past the game blend: the engine's first sequence ending is not a per-frame cost.
         s.Frames(130);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = ThreadAllocations.During(() =>
         {
-            s.Car.Position = new Vector3(0.1f * i, 0f, 0.5f * i);
-            s.Car.LocalEulerAngles = new Vector3(0f, i, 0f);
-            s.Frames(1);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 300; i++)
+            {
+                s.Car.Position = new Vector3(0.1f * i, 0f, 0.5f * i);
+                s.Car.LocalEulerAngles = new Vector3(0f, i, 0f);
+                s.Frames(1);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.NotEqual(0f, s.Holder.LocalPosition.X);

@@ -15,9 +15,7 @@ public sealed class PathTargetAllocationTests
         s.Steps(50);
         float targetBefore = s.TargetAlong;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Steps(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.During(() => s.Steps(300));
 
         Assert.Equal(0, allocated);
         Assert.True(s.TargetAlong > targetBefore + 100f);

@@ -114,9 +114,7 @@ public sealed class GripAndSuspensionTests
         rig.Hold(true);
         rig.DriveStraight(5f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.DriveStraight(5f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.During(() => rig.DriveStraight(5f));
 
         Assert.Equal(0, allocated);
         Assert.True(rig.Controller.Speed > 10f);

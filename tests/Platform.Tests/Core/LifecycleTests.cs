@@ -340,13 +340,15 @@ public sealed class LifecycleTests
         engine.Frame(Frame);
         for (int i = 0; i < 10; i++) { engine.FindObjectOfType<Recorder>(); engine.FindWithTag("Player"); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        long allocated = ThreadAllocations.During(() =>
         {
-            Assert.NotNull(engine.FindObjectOfType<Recorder>());
-            Assert.NotNull(engine.FindWithTag("Player"));
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1000; i++)
+            {
+                Assert.NotNull(engine.FindObjectOfType<Recorder>());
+                Assert.NotNull(engine.FindWithTag("Player"));
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

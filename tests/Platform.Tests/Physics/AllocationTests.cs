@@ -25,9 +25,7 @@ public sealed class AllocationTests
         scene.Step(3000); // the engine's pools grow during the first few thousand steps
         int ballEvents = ball.Events, zoneEvents = zone.Events;
         var hits = cars.Select(c => c.Hits).ToList();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(1000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.During(() => scene.Step(1000));
 
         Assert.Equal(0, allocated);
         // The measured stretch was busy: the ball kept landing and passing the zone, the cars kept casting.

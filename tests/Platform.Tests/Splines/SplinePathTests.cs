@@ -315,14 +315,10 @@ public class SplinePathTests
         double sink = 0;
         for (int i = 0; i < 10; i++) Exercise();
 
-        // The quietest of three rounds: a real allocation shows in every round, a stray runtime one in one at most.
-        long allocated = long.MaxValue;
-        for (int round = 0; round < 3; round++)
+        long allocated = ThreadAllocations.During(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 1000; i++) Exercise();
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, allocated);
         Assert.NotEqual(0, sink);

@@ -24,15 +24,16 @@ public sealed class UiAllocationTests
         for (int i = 0; i < 3; i++) ui.Engine.Frame(UiScene.Frame);
         var point = new Vector2(270f, 480f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = ThreadAllocations.During(() =>
         {
-            bar.FillAmount = i / 200f;
-            ui.Canvas.Layout(measureText: true);
-            ui.Ui.HitTest(point);
-            ui.Ui.LayoutAll();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 200; i++)
+            {
+                bar.FillAmount = i / 200f;
+                ui.Canvas.Layout(measureText: true);
+                ui.Ui.HitTest(point);
+                ui.Ui.LayoutAll();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(title.PreferredWidth > 0);

@@ -73,9 +73,7 @@ public sealed class PredictionSceneTests
         Assert.Equal(100, s.Trail.countPoint);
         float lineStart = s.Prediction.Anchors[0].Z;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Steps(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.During(() => s.Steps(300));
 
         Assert.Equal(0, allocated);
         Assert.True(s.Prediction.Anchors[0].Z > lineStart + 40f);
