@@ -45,6 +45,15 @@ public sealed class PhysicsWorld
     private QueryTriggers _queryTriggers;
     private RigidBody? _queryIgnore;
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<RigidBodyShape> _nearby = new();
+    private readonly StaticRayGrid _rayGrid = new();
+    private readonly MovingShapeBoxes _movingBoxes = new();
+
+    /// <summary>
+    /// Whether <see cref="RaycastSurface"/> searches a short ray's nearby static shapes and the rigidbodies' shapes
+    /// instead of the physics engine's whole tree (on unless switched off; either way gives the same distance).
+    /// </summary>
+    internal bool RaysUseNearbySearch { get; set; } = true;
     private int _queryStamp;
 
     internal PhysicsWorld(Engine engine)
@@ -108,19 +117,82 @@ public sealed class PhysicsWorld
         QueryTriggers triggers = QueryTriggers.Ignore, Rigidbody? ignore = null)
     {
         hit = default;
-        float length = direction.Length();
-        if (!(length > 1e-12f) || !(maxDistance > 0f)) return false;
-        Flush();
-        var dir = direction / length;
-        _queryMask = mask.Value;
-        _queryTriggers = triggers;
-        _queryIgnore = ignore?.Body;
+        if (!BeginRay(direction, maxDistance, mask, triggers, ignore, out var dir)) return false;
         bool found = _world.DynamicTree.RayCast(origin, dir, MathF.Min(maxDistance, float.MaxValue), _rayFilter, null,
             out var proxy, out var normal, out float lambda);
         _queryIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || !TryGetOwner(shape, out var collider)) return false;
         hit = new RaycastHit(origin + dir * lambda, normal, lambda, collider);
         return true;
+    }
+
+    /// <summary>
+    /// Where the ray first meets a collider on a layer of <paramref name="mask"/> within <paramref name="maxDistance"/>
+    /// (triggers never count, nor the colliders of <paramref name="ignore"/>): exactly the distance and point that
+    /// <see cref="Raycast"/> gives, found for a short ray (a wheel feeling for the road) among the shapes near it
+    /// instead of through the whole level. Which collider it is is not told: where two surfaces meet at exactly that
+    /// distance, as a road's triangles do along their shared edges, either may be the one found, and the normal is
+    /// that surface's.
+    /// </summary>
+    public bool RaycastSurface(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, Rigidbody? ignore, out SurfaceHit hit)
+    {
+        hit = default;
+        if (!BeginRay(direction, maxDistance, mask, QueryTriggers.Ignore, ignore, out var dir)) return false;
+        float limit = MathF.Min(maxDistance, float.MaxValue);
+        JVector from = origin, along = dir;
+        bool found = RaysUseNearbySearch && _rayGrid.TryGather(from, along, limit, _staticColliders, _nearby)
+            ? NearestAmongNearby(from, along, limit, out var proxy, out var normal, out float lambda)
+            : _world.DynamicTree.RayCast(from, along, limit, _rayFilter, null, out proxy, out normal, out lambda);
+        _queryIgnore = null;
+        if (!found || proxy is not RigidBodyShape shape || !TryGetOwner(shape, out _)) return false;
+        hit = new SurfaceHit(origin + dir * lambda, normal, lambda);
+        return true;
+    }
+
+    /// <summary>Sets the filter up for one ray; false for a ray with no direction or no length.</summary>
+    private bool BeginRay(Vector3 direction, float maxDistance, LayerMask mask, QueryTriggers triggers, Rigidbody? ignore, out Vector3 dir)
+    {
+        float length = direction.Length();
+        dir = default;
+        if (!(length > 1e-12f) || !(maxDistance > 0f)) return false;
+        Flush();
+        dir = direction / length;
+        _queryMask = mask.Value;
+        _queryTriggers = triggers;
+        _queryIgnore = ignore?.Body;
+        return true;
+    }
+
+    /// <summary>
+    /// The nearest accepted hit among the static shapes gathered near a short ray and the shapes of every
+    /// rigidbody. Each shape is tested as the engine's tree would test it (the ray must enter its box no further
+    /// than the nearest hit so far, then the filter, then the exact ray test), so the nearest distance is the same
+    /// as the tree's; of two shapes hit at exactly the same distance, either may be the one reported.
+    /// </summary>
+    private bool NearestAmongNearby(JVector origin, JVector direction, float limit, out IDynamicTreeProxy? proxy,
+        out JVector normal, out float lambda)
+    {
+        proxy = null;
+        normal = JVector.Zero;
+        lambda = limit;
+        for (int i = 0; i < _nearby.Count; i++) TestForRay(_nearby[i], origin, direction, ref proxy, ref normal, ref lambda);
+        _nearby.Clear();
+        _movingBoxes.Refresh(_rigidbodies, _world.DynamicTree);
+        var ray = new RaySpan(origin, direction, limit);
+        for (int i = 0; i < _movingBoxes.Count; i++)
+            if (ray.Enters(_movingBoxes.Box(i), lambda))
+                TestForRay(_movingBoxes.Shape(i), origin, direction, ref proxy, ref normal, ref lambda);
+        return proxy != null;
+    }
+
+    private void TestForRay(RigidBodyShape shape, JVector origin, JVector direction, ref IDynamicTreeProxy? proxy,
+        ref JVector normal, ref float lambda)
+    {
+        if (!AcceptForQuery(shape)) return;
+        if (!shape.RayCast(origin, direction, out var n, out float l) || !(l < lambda)) return;
+        proxy = shape;
+        normal = n;
+        lambda = l;
     }
 
     /// <summary>
@@ -225,6 +297,7 @@ public sealed class PhysicsWorld
         Flush();
         _world.Step(dt, multiThread: false);
         AfterStep();
+        _movingBoxes.Invalidate();
         _triggers.EndStep();
     }
 
@@ -267,6 +340,7 @@ public sealed class PhysicsWorld
             var go = c.GameObject;
             if (go.TransformVersion == c.SeenVersion) continue;
             c.SeenVersion = go.TransformVersion;
+            if (!c.IsTrigger) _rayGrid.Invalidate();
             if (go.LossyScale != c.BuiltScale)
             {
                 MarkDirty(c);
@@ -380,6 +454,7 @@ public sealed class PhysicsWorld
         if (rb.Body == null) return;
         Flush();
         Place(rb, position, rotation);
+        _movingBoxes.Invalidate();
     }
 
     /// <summary>Puts a body at a pivot pose at once (velocities kept) and starts its drawing there.</summary>
@@ -413,6 +488,7 @@ public sealed class PhysicsWorld
         rb.ResetInterpolation(go.Position, go.Rotation);
         _bodies.Add(body);
         _rigidbodies.Add(rb);
+        _movingBoxes.Invalidate();
 
         // Colliders already in the world below this object now belong to this body.
         _found.Clear();
@@ -447,6 +523,7 @@ public sealed class PhysicsWorld
         _world.Remove(body);
         _bodies.Remove(body);
         _rigidbodies.Remove(rb);
+        _movingBoxes.Invalidate();
         rb.Body = null;
         rb.World = null;
         rb.MassDirty = false;
@@ -547,6 +624,7 @@ public sealed class PhysicsWorld
     private void Rebuild(Collider c)
     {
         c.Dirty = false;
+        _movingBoxes.Invalidate();
         Detach(c);
         var go = c.GameObject;
         var host = FindHost(c);
@@ -587,6 +665,7 @@ public sealed class PhysicsWorld
             c.OwnBody = body;
             _bodies.Add(body);
             _staticColliders.Add(c);
+            _rayGrid.Invalidate();
         }
         body.AddShapes(_newShapes, MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < _newShapes.Count; i++) _owners.Add(_newShapes[i].ShapeId, c);
@@ -635,6 +714,7 @@ public sealed class PhysicsWorld
     /// <summary>Takes a collider's shapes out of the engine, ending its contacts and overlaps first.</summary>
     private void Detach(Collider c)
     {
+        _movingBoxes.Invalidate();
         Forget(c);
         ReleaseShapes(c);
         if (c.Host != null)
@@ -649,6 +729,7 @@ public sealed class PhysicsWorld
             _bodies.Remove(c.OwnBody);
             _staticColliders.Remove(c);
             c.OwnBody = null;
+            _rayGrid.Invalidate();
         }
     }
 
@@ -675,6 +756,7 @@ public sealed class PhysicsWorld
     private void UpdateMass(Rigidbody rb)
     {
         rb.MassDirty = false;
+        _movingBoxes.Invalidate();
         var body = rb.Body!;
         var colliders = rb.Colliders;
 
