@@ -43,10 +43,10 @@ public sealed class WheelSystem : Component
     /// <summary>Spin of the mesh in degrees per second at normalised speed 1.</summary>
     public int WheelRotationSpeed = 600;
 
-    private SurfaceHit _physicsHit;
+    private RaycastHit _physicsHit;
     private Vector3 _wheelTargetPosition;
     private Rigidbody _rigidbody = null!;
-    private SurfaceHit _updateHit;
+    private RaycastHit _updateHit;
     private float _previousLength;
     private float _currentLength;
     private float _springVelocity;
@@ -57,7 +57,7 @@ public sealed class WheelSystem : Component
     public bool IsGrounded { get; private set; }
 
     /// <summary>The last physics-step probe result, for skidmarks and dust.</summary>
-    public SurfaceHit PhysicsHit => _physicsHit;
+    public RaycastHit PhysicsHit => _physicsHit;
 
     protected override void OnStart()
     {
@@ -70,8 +70,8 @@ public sealed class WheelSystem : Component
         IsGrounded = false;
         _wheelDistance = VehicleController.RestLength + VehicleController.RadiusWheel;
         var down = -GameObject.Up;
-        if (!Engine!.Physics.RaycastSurface(GameObject.Position, down, _wheelDistance + addGroundDistance, _noLayerMask, _rigidbody,
-                out _physicsHit))
+        if (!Engine!.Physics.Raycast(GameObject.Position, down, out _physicsHit, _wheelDistance + addGroundDistance,
+                _noLayerMask, QueryTriggers.Ignore, _rigidbody))
             return;
         IsGrounded = true;
         SpringPhysics();
@@ -115,7 +115,7 @@ public sealed class WheelSystem : Component
         var up = GameObject.Up;
         var wheel = WheelPosition!;
         float dt = Time.DeltaTime;
-        if (Engine!.Physics.RaycastSurface(anchor, -up, _wheelDistance, _noLayerMask, _rigidbody, out _updateHit))
+        if (Engine!.Physics.Raycast(anchor, -up, out _updateHit, _wheelDistance, _noLayerMask, QueryTriggers.Ignore, _rigidbody))
         {
             _wheelTargetPosition = anchor - up * (_updateHit.Distance - VehicleController.RadiusWheel);
             // A wheel pushed up by the ground jumps there at once; one the ground falls away from follows smoothly.

@@ -50,8 +50,8 @@ public sealed class PhysicsWorld
     private readonly MovingShapeBoxes _movingBoxes = new();
 
     /// <summary>
-    /// Whether <see cref="RaycastSurface"/> searches a short ray's nearby static shapes and the rigidbodies' shapes
-    /// instead of the physics engine's whole tree (on unless switched off; either way gives the same distance).
+    /// Whether <see cref="Raycast"/> searches a short ray's nearby static shapes and the rigidbodies' shapes instead
+    /// of the physics engine's whole tree (on unless switched off; either way gives the same answer).
     /// </summary>
     internal bool RaysUseNearbySearch { get; set; } = true;
     private int _queryStamp;
@@ -113,13 +113,33 @@ public sealed class PhysicsWorld
     /// Triggers count only with <see cref="QueryTriggers.Collide"/>; the colliders of <paramref name="ignore"/>
     /// (the caster's own body) never count. Triangle meshes are hit from their front side only, edges included.
     /// </summary>
+    /// <remarks>
+    /// A short ray that ignores triggers (a wheel or a car feeling for the road) looks only at the static shapes filed
+    /// near it and at the rigidbodies' shapes. The answer is the one the physics engine's tree of the whole level
+    /// gives, bit for bit: the nearest hit is the same whichever shapes are tried first, and where two shapes are hit
+    /// at exactly the same distance (a road's triangles along a shared edge), the tree, whose order decides which
+    /// of them is reported, answers that ray.
+    /// </remarks>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask mask,
         QueryTriggers triggers = QueryTriggers.Ignore, Rigidbody? ignore = null)
     {
         hit = default;
-        if (!BeginRay(direction, maxDistance, mask, triggers, ignore, out var dir)) return false;
-        bool found = _world.DynamicTree.RayCast(origin, dir, MathF.Min(maxDistance, float.MaxValue), _rayFilter, null,
-            out var proxy, out var normal, out float lambda);
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f)) return false;
+        Flush();
+        var dir = direction / length;
+        _queryMask = mask.Value;
+        _queryTriggers = triggers;
+        _queryIgnore = ignore?.Body;
+        float limit = MathF.Min(maxDistance, float.MaxValue);
+        JVector from = origin, along = dir;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        if (triggers != QueryTriggers.Ignore || !RaysUseNearbySearch || !_rayGrid.TryGather(from, along, limit, _staticColliders, _nearby)
+            || !NearestAmongNearby(from, along, limit, out found, out proxy, out normal, out lambda))
+            found = _world.DynamicTree.RayCast(from, along, limit, _rayFilter, null, out proxy, out normal, out lambda);
         _queryIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || !TryGetOwner(shape, out var collider)) return false;
         hit = new RaycastHit(origin + dir * lambda, normal, lambda, collider);
@@ -127,72 +147,40 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Where the ray first meets a collider on a layer of <paramref name="mask"/> within <paramref name="maxDistance"/>
-    /// (triggers never count, nor the colliders of <paramref name="ignore"/>): exactly the distance and point that
-    /// <see cref="Raycast"/> gives, found for a short ray (a wheel feeling for the road) among the shapes near it
-    /// instead of through the whole level. Which collider it is is not told: where two surfaces meet at exactly that
-    /// distance, as a road's triangles do along their shared edges, either may be the one found, and the normal is
-    /// that surface's.
-    /// </summary>
-    public bool RaycastSurface(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, Rigidbody? ignore, out SurfaceHit hit)
-    {
-        hit = default;
-        if (!BeginRay(direction, maxDistance, mask, QueryTriggers.Ignore, ignore, out var dir)) return false;
-        float limit = MathF.Min(maxDistance, float.MaxValue);
-        JVector from = origin, along = dir;
-        bool found = RaysUseNearbySearch && _rayGrid.TryGather(from, along, limit, _staticColliders, _nearby)
-            ? NearestAmongNearby(from, along, limit, out var proxy, out var normal, out float lambda)
-            : _world.DynamicTree.RayCast(from, along, limit, _rayFilter, null, out proxy, out normal, out lambda);
-        _queryIgnore = null;
-        if (!found || proxy is not RigidBodyShape shape || !TryGetOwner(shape, out _)) return false;
-        hit = new SurfaceHit(origin + dir * lambda, normal, lambda);
-        return true;
-    }
-
-    /// <summary>Sets the filter up for one ray; false for a ray with no direction or no length.</summary>
-    private bool BeginRay(Vector3 direction, float maxDistance, LayerMask mask, QueryTriggers triggers, Rigidbody? ignore, out Vector3 dir)
-    {
-        float length = direction.Length();
-        dir = default;
-        if (!(length > 1e-12f) || !(maxDistance > 0f)) return false;
-        Flush();
-        dir = direction / length;
-        _queryMask = mask.Value;
-        _queryTriggers = triggers;
-        _queryIgnore = ignore?.Body;
-        return true;
-    }
-
-    /// <summary>
     /// The nearest accepted hit among the static shapes gathered near a short ray and the shapes of every
-    /// rigidbody. Each shape is tested as the engine's tree would test it (the ray must enter its box no further
-    /// than the nearest hit so far, then the filter, then the exact ray test), so the nearest distance is the same
-    /// as the tree's; of two shapes hit at exactly the same distance, either may be the one reported.
+    /// rigidbody, each tested as the engine's tree would test it: the ray must enter its box no further than the
+    /// nearest hit so far, then the filter, then the exact ray test. False when the nearest distance is shared by two
+    /// shapes: which of them the tree reports depends on its order.
     /// </summary>
-    private bool NearestAmongNearby(JVector origin, JVector direction, float limit, out IDynamicTreeProxy? proxy,
+    private bool NearestAmongNearby(JVector origin, JVector direction, float limit, out bool found, out IDynamicTreeProxy? proxy,
         out JVector normal, out float lambda)
     {
-        proxy = null;
-        normal = JVector.Zero;
-        lambda = limit;
-        for (int i = 0; i < _nearby.Count; i++) TestForRay(_nearby[i], origin, direction, ref proxy, ref normal, ref lambda);
+        var nearest = new RayNearest(limit);
+        for (int i = 0; i < _nearby.Count; i++) TestForRay(_nearby[i], origin, direction, ref nearest);
         _nearby.Clear();
         _movingBoxes.Refresh(_rigidbodies, _world.DynamicTree);
         var ray = new RaySpan(origin, direction, limit);
         for (int i = 0; i < _movingBoxes.Count; i++)
-            if (ray.Enters(_movingBoxes.Box(i), lambda))
-                TestForRay(_movingBoxes.Shape(i), origin, direction, ref proxy, ref normal, ref lambda);
-        return proxy != null;
+            if (ray.Enters(_movingBoxes.Box(i), nearest.Lambda))
+                TestForRay(_movingBoxes.Shape(i), origin, direction, ref nearest);
+        found = nearest.Proxy != null;
+        proxy = nearest.Proxy;
+        normal = nearest.Normal;
+        lambda = nearest.Lambda;
+        return !nearest.Shared;
     }
 
-    private void TestForRay(RigidBodyShape shape, JVector origin, JVector direction, ref IDynamicTreeProxy? proxy,
-        ref JVector normal, ref float lambda)
+    private void TestForRay(RigidBodyShape shape, JVector origin, JVector direction, ref RayNearest nearest)
     {
-        if (!AcceptForQuery(shape)) return;
-        if (!shape.RayCast(origin, direction, out var n, out float l) || !(l < lambda)) return;
-        proxy = shape;
-        normal = n;
-        lambda = l;
+        if (!AcceptForQuery(shape) || !shape.RayCast(origin, direction, out var n, out float l)) return;
+        if (l < nearest.Lambda)
+        {
+            nearest.Proxy = shape;
+            nearest.Normal = n;
+            nearest.Lambda = l;
+            nearest.Shared = false;
+        }
+        else if (l == nearest.Lambda && nearest.Proxy != null) nearest.Shared = true;
     }
 
     /// <summary>

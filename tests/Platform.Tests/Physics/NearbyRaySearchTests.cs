@@ -3,9 +3,9 @@ using System.Numerics;
 namespace ThrottleLine.Platform.Tests.Physics;
 
 /// <summary>
-/// A wheel's short ray is answered from the static shapes filed near it and the rigidbodies' shapes; every distance and
-/// point must be the one the physics engine's whole tree gives, bit for bit, also after bodies fall and tumble, are
-/// teleported, and static colliders are moved, added and removed.
+/// A short ray is answered from the static shapes filed near it and the rigidbodies' shapes; every answer must be the
+/// one the physics engine's whole tree gives, bit for bit (collider, distance, point and normal), also after bodies
+/// fall and tumble, are teleported, and static colliders are moved, added and removed.
 /// </summary>
 [Collection("GameHost")]
 public sealed class NearbyRaySearchTests
@@ -13,10 +13,11 @@ public sealed class NearbyRaySearchTests
     private static readonly LayerMask Everything = LayerMask.Of(TestLayers.Ground, Layers.Default);
 
     [Fact]
-    public void Surface_rays_find_exactly_the_distance_the_engines_tree_finds_while_the_scene_changes()
+    public void Short_rays_find_exactly_what_the_engines_tree_finds_while_the_scene_changes()
     {
         var scene = new PhysicsScene();
-        new RoadStrip().AddTo(scene.Scene);
+        var strip = new RoadStrip();
+        strip.AddTo(scene.Scene);
         var ramp = scene.StaticBox(new Vector3(20f, 0.3f, 30f), new Vector3(3f, 0.4f, 6f), "ramp");
         ramp.GameObject.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.2f, 0f);
         scene.StaticBox(new Vector3(30f, 1f, 20f), new Vector3(8f, 2f, 8f), "zone", trigger: true);
@@ -32,33 +33,39 @@ public sealed class NearbyRaySearchTests
 
         void Compare(string when)
         {
-            // Rays scattered over the road, and rays dropped onto every crate where it is now and where it started.
+            // Rays scattered over the road, rays dropped onto every crate where it is now and where it started, and
+            // rays straight down onto the road's corners, where several triangles are hit at the very same distance.
             var targets = bodies.Where(b => !b.IsDestroyed).Select(b => b.GameObject.Position).Concat(starts).ToList();
-            for (int i = 0; i < 400 + 4 * targets.Count; i++)
+            int scattered = 400, dropped = 4 * targets.Count;
+            for (int i = 0; i < scattered + dropped + RoadStrip.Segments; i++)
             {
                 Vector3 origin;
-                if (i < 400)
+                var direction = new Vector3(random.Range(-0.4f, 0.4f), -1f, random.Range(-0.4f, 0.4f));
+                if (i < scattered)
                 {
                     float a = random.Range(0f, MathF.PI / 2f), r = random.Range(34f, 46f);
                     origin = new Vector3(r * MathF.Cos(a), random.Range(0.3f, 3f), r * MathF.Sin(a));
                 }
-                else origin = targets[(i - 400) / 4] + new Vector3(random.Range(-0.5f, 0.5f), 1.2f, random.Range(-0.5f, 0.5f));
-                var direction = new Vector3(random.Range(-0.4f, 0.4f), -1f, random.Range(-0.4f, 0.4f));
+                else if (i < scattered + dropped) origin = targets[(i - scattered) / 4] + new Vector3(random.Range(-0.5f, 0.5f), 1.2f, random.Range(-0.5f, 0.5f));
+                else
+                {
+                    origin = strip.Left(i - scattered - dropped) + new Vector3(0f, 1f, 0f);
+                    direction = -Vector3.UnitY;
+                }
                 float length = random.Range(0.5f, 4f);
                 var ignore = i % 5 == 0 ? bodies[i % bodies.Count] : null;
 
-                bool near = scene.Physics.RaycastSurface(origin, direction, length, Everything, ignore, out var nearHit);
+                bool near = scene.Physics.Raycast(origin, direction, out var nearHit, length, Everything, ignore: ignore);
                 scene.Physics.RaysUseNearbySearch = false;
-                bool tree = scene.Physics.RaycastSurface(origin, direction, length, Everything, ignore, out var treeHit);
+                bool tree = scene.Physics.Raycast(origin, direction, out var treeHit, length, Everything, ignore: ignore);
                 scene.Physics.RaysUseNearbySearch = true;
-                bool full = scene.Physics.Raycast(origin, direction, out var fullHit, length, Everything, ignore: ignore);
 
-                Assert.True(near == tree && near == full, $"{when}, ray {i}: nearby search {near}, tree {tree}, full ray {full}");
+                Assert.True(near == tree, $"{when}, ray {i}: nearby search {near}, tree {tree}");
                 if (!near) continue;
                 hits++;
-                Assert.True(nearHit.Distance == treeHit.Distance && nearHit.Point == treeHit.Point
-                    && nearHit.Distance == fullHit.Distance && nearHit.Point == fullHit.Point,
-                    $"{when}, ray {i}: {nearHit.Distance} m, tree {treeHit.Distance} m, full ray {fullHit.Distance} m on {fullHit.Collider.GameObject.Name}");
+                Assert.True(nearHit.Distance == treeHit.Distance && nearHit.Point == treeHit.Point && nearHit.Normal == treeHit.Normal
+                    && ReferenceEquals(nearHit.Collider, treeHit.Collider),
+                    $"{when}, ray {i}: {nearHit.Distance} m on {nearHit.Collider.GameObject.Name}, tree {treeHit.Distance} m on {treeHit.Collider.GameObject.Name}");
             }
         }
 
