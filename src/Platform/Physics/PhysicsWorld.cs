@@ -328,7 +328,7 @@ public sealed class PhysicsWorld
             var go = c.GameObject;
             if (go.TransformVersion == c.SeenVersion) continue;
             c.SeenVersion = go.TransformVersion;
-            if (!c.IsTrigger) _rayGrid.Invalidate();
+            _rayGrid.Changed(c);
             if (go.LossyScale != c.BuiltScale)
             {
                 MarkDirty(c);
@@ -653,7 +653,7 @@ public sealed class PhysicsWorld
             c.OwnBody = body;
             _bodies.Add(body);
             _staticColliders.Add(c);
-            _rayGrid.Invalidate();
+            _rayGrid.Added(c);
         }
         body.AddShapes(_newShapes, MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < _newShapes.Count; i++) _owners.Add(_newShapes[i].ShapeId, c);
@@ -717,7 +717,7 @@ public sealed class PhysicsWorld
             _bodies.Remove(c.OwnBody);
             _staticColliders.Remove(c);
             c.OwnBody = null;
-            _rayGrid.Invalidate();
+            _rayGrid.Changed(c);
         }
     }
 

@@ -14,7 +14,7 @@ namespace ThrottleLine.Platform;
 /// nearest distance found is therefore the same whichever way the ray is answered.
 /// </summary>
 /// <remarks>
-/// The grid is made again on the first ray after a static collider is added, removed or moved. Shapes too large
+/// The grid is made again on the first ray after a solid static collider is added, removed or moved. Shapes too large
 /// to file (over <see cref="MaxFiledArea"/> square metres of ground) are kept aside and tested by every ray.
 /// </remarks>
 internal sealed class StaticRayGrid
@@ -41,12 +41,22 @@ internal sealed class StaticRayGrid
     private int[] _cellStart = [0];
     private int[] _cellShapes = [];
     private readonly List<int> _large = new();
+    private readonly HashSet<Collider> _filed = new();
     private float _minX, _minZ, _cellSize = 1f;
     private int _cellsX, _cellsZ;
     private bool _stale = true;
 
-    /// <summary>Marks the grid out of date: a static collider came, went or moved.</summary>
-    public void Invalidate() => _stale = true;
+    /// <summary>A static collider came into the world: a solid one belongs in the grid.</summary>
+    public void Added(Collider c)
+    {
+        if (!c.IsTrigger) _stale = true;
+    }
+
+    /// <summary>A static collider left the world or moved: the grid is made again if it holds its shapes.</summary>
+    public void Changed(Collider c)
+    {
+        if (_filed.Contains(c)) _stale = true;
+    }
 
     /// <summary>
     /// Fills <paramref name="into"/> (cleared first) with every static solid shape whose box the ray enters within
@@ -110,8 +120,13 @@ internal sealed class StaticRayGrid
     {
         _stale = false;
         var shapes = new List<RigidBodyShape>();
+        _filed.Clear();
         foreach (var c in statics)
-            if (!c.IsTrigger) shapes.AddRange(c.Shapes);
+        {
+            if (c.IsTrigger) continue;
+            shapes.AddRange(c.Shapes);
+            _filed.Add(c);
+        }
         _shapes = shapes.ToArray();
         _stamps = new int[_shapes.Length];
         _stamp = 0;
@@ -145,58 +160,29 @@ internal sealed class StaticRayGrid
         _cellsX = CellOf(maxX, minX) + 1;
         _cellsZ = CellOf(maxZ, minZ) + 1;
 
-        // Counted, then filled: each cell's shapes lie side by side in one array.
+        // Each (cell, shape) once, then counted and laid out so that each cell's shapes lie side by side.
         int cells = _cellsX * _cellsZ;
         var start = new int[cells + 1];
+        var pairs = new List<(int Cell, int Shape)>(_shapes.Length * 4);
         for (int i = 0; i < _shapes.Length; i++)
         {
             if (!filed[i]) continue;
             var (x0, x1, z0, z1) = Footprint(boxes[i]);
+            var shadow = GroundShadow.Of(_shapes[i]);
             for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
-                if (Covers(_shapes[i], x, z)) start[z * _cellsX + x + 1]++;
+            {
+                float left = _minX + x * _cellSize - Margin, near = _minZ + z * _cellSize - Margin;
+                if (!shadow.Meets(left, near, left + _cellSize + 2 * Margin, near + _cellSize + 2 * Margin)) continue;
+                pairs.Add((z * _cellsX + x, i));
+                start[z * _cellsX + x + 1]++;
+            }
         }
         for (int i = 1; i <= cells; i++) start[i] += start[i - 1];
         _cellStart = start;
-        _cellShapes = new int[start[cells]];
+        _cellShapes = new int[pairs.Count];
         var next = (int[])start.Clone();
-        for (int i = 0; i < _shapes.Length; i++)
-        {
-            if (!filed[i]) continue;
-            var (x0, x1, z0, z1) = Footprint(boxes[i]);
-            for (int z = z0; z <= z1; z++)
-            for (int x = x0; x <= x1; x++)
-                if (Covers(_shapes[i], x, z)) _cellShapes[next[z * _cellsX + x]++] = i;
-        }
-    }
-
-    /// <summary>
-    /// Whether a shape may lie over a cell. A road's triangles are long and thin and often run slantwise, so their
-    /// bounds cover far more cells than they do: a triangle is filed only where its shadow on the ground, a
-    /// centimetre wider, meets the cell. Other shapes are filed wherever their bounds reach.
-    /// </summary>
-    private bool Covers(RigidBodyShape shape, int x, int z)
-    {
-        if (shape is not EdgeInclusiveTriangleShape triangle) return true;
-        float minX = _minX + x * _cellSize - Margin, minZ = _minZ + z * _cellSize - Margin;
-        float maxX = minX + _cellSize + 2 * Margin, maxZ = minZ + _cellSize + 2 * Margin;
-        triangle.GetWorldCorners(out var a, out var b, out var c);
-        return !SeparatedByEdge(a, b, c, minX, minZ, maxX, maxZ)
-            && !SeparatedByEdge(b, c, a, minX, minZ, maxX, maxZ)
-            && !SeparatedByEdge(c, a, b, minX, minZ, maxX, maxZ);
-    }
-
-    /// <summary>Whether the line through p and q, seen from above, has the rectangle wholly on the side away from r.</summary>
-    private static bool SeparatedByEdge(JVector p, JVector q, JVector r, float minX, float minZ, float maxX, float maxZ)
-    {
-        float nx = q.Z - p.Z, nz = p.X - q.X;
-        float side = nx * (r.X - p.X) + nz * (r.Z - p.Z);
-        if (side == 0f) return false;
-        // The rectangle's corner furthest toward r's side; if even it lies beyond the line, nothing of it does.
-        float cx = (nx > 0f) == (side > 0f) ? maxX : minX;
-        float cz = (nz > 0f) == (side > 0f) ? maxZ : minZ;
-        float corner = nx * (cx - p.X) + nz * (cz - p.Z);
-        return side > 0f ? corner < 0f : corner > 0f;
+        foreach (var (cell, shape) in pairs) _cellShapes[next[cell]++] = shape;
     }
 
     private (int X0, int X1, int Z0, int Z1) Footprint(in TreeBox box) =>
