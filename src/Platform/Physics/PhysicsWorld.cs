@@ -45,6 +45,15 @@ public sealed class PhysicsWorld
     private QueryTriggers _queryTriggers;
     private RigidBody? _queryIgnore;
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<RigidBodyShape> _nearby = new();
+    private readonly StaticRayGrid _rayGrid = new();
+    private readonly MovingShapeBoxes _movingBoxes = new();
+
+    /// <summary>
+    /// Whether <see cref="Raycast"/> searches a short ray's nearby static shapes and the rigidbodies' shapes instead
+    /// of the physics engine's whole tree (on unless switched off; either way gives the same answer).
+    /// </summary>
+    internal bool RaysUseNearbySearch { get; set; } = true;
     private int _queryStamp;
 
     internal PhysicsWorld(Engine engine)
@@ -104,6 +113,13 @@ public sealed class PhysicsWorld
     /// Triggers count only with <see cref="QueryTriggers.Collide"/>; the colliders of <paramref name="ignore"/>
     /// (the caster's own body) never count. Triangle meshes are hit from their front side only, edges included.
     /// </summary>
+    /// <remarks>
+    /// A short ray that ignores triggers (a wheel or a car feeling for the road) looks only at the static shapes filed
+    /// near it and at the rigidbodies' shapes. The answer is the one the physics engine's tree of the whole level
+    /// gives, bit for bit: the nearest hit is the same whichever shapes are tried first, and where two shapes are hit
+    /// at exactly the same distance (a road's triangles along a shared edge), the tree, whose order decides which
+    /// of them is reported, answers that ray.
+    /// </remarks>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask mask,
         QueryTriggers triggers = QueryTriggers.Ignore, Rigidbody? ignore = null)
     {
@@ -115,12 +131,56 @@ public sealed class PhysicsWorld
         _queryMask = mask.Value;
         _queryTriggers = triggers;
         _queryIgnore = ignore?.Body;
-        bool found = _world.DynamicTree.RayCast(origin, dir, MathF.Min(maxDistance, float.MaxValue), _rayFilter, null,
-            out var proxy, out var normal, out float lambda);
+        float limit = MathF.Min(maxDistance, float.MaxValue);
+        JVector from = origin, along = dir;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        if (triggers != QueryTriggers.Ignore || !RaysUseNearbySearch || !_rayGrid.TryGather(from, along, limit, _staticColliders, _nearby)
+            || !NearestAmongNearby(from, along, limit, out found, out proxy, out normal, out lambda))
+            found = _world.DynamicTree.RayCast(from, along, limit, _rayFilter, null, out proxy, out normal, out lambda);
         _queryIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || !TryGetOwner(shape, out var collider)) return false;
         hit = new RaycastHit(origin + dir * lambda, normal, lambda, collider);
         return true;
+    }
+
+    /// <summary>
+    /// The nearest accepted hit among the static shapes gathered near a short ray and the shapes of every
+    /// rigidbody, each tested as the engine's tree would test it: the ray must enter its box no further than the
+    /// nearest hit so far, then the filter, then the exact ray test. False when the nearest distance is shared by two
+    /// shapes: which of them the tree reports depends on its order.
+    /// </summary>
+    private bool NearestAmongNearby(JVector origin, JVector direction, float limit, out bool found, out IDynamicTreeProxy? proxy,
+        out JVector normal, out float lambda)
+    {
+        var nearest = new RayNearest(limit);
+        for (int i = 0; i < _nearby.Count; i++) TestForRay(_nearby[i], origin, direction, ref nearest);
+        _nearby.Clear();
+        _movingBoxes.Refresh(_rigidbodies, _world.DynamicTree);
+        var ray = new RaySpan(origin, direction, limit);
+        for (int i = 0; i < _movingBoxes.Count; i++)
+            if (ray.Enters(_movingBoxes.Box(i), nearest.Lambda))
+                TestForRay(_movingBoxes.Shape(i), origin, direction, ref nearest);
+        found = nearest.Proxy != null;
+        proxy = nearest.Proxy;
+        normal = nearest.Normal;
+        lambda = nearest.Lambda;
+        return !nearest.Shared;
+    }
+
+    private void TestForRay(RigidBodyShape shape, JVector origin, JVector direction, ref RayNearest nearest)
+    {
+        if (!AcceptForQuery(shape) || !shape.RayCast(origin, direction, out var n, out float l)) return;
+        if (l < nearest.Lambda)
+        {
+            nearest.Proxy = shape;
+            nearest.Normal = n;
+            nearest.Lambda = l;
+            nearest.Shared = false;
+        }
+        else if (l == nearest.Lambda && nearest.Proxy != null) nearest.Shared = true;
     }
 
     /// <summary>
@@ -225,6 +285,7 @@ public sealed class PhysicsWorld
         Flush();
         _world.Step(dt, multiThread: false);
         AfterStep();
+        _movingBoxes.Invalidate();
         _triggers.EndStep();
     }
 
@@ -267,6 +328,7 @@ public sealed class PhysicsWorld
             var go = c.GameObject;
             if (go.TransformVersion == c.SeenVersion) continue;
             c.SeenVersion = go.TransformVersion;
+            _rayGrid.Changed(c);
             if (go.LossyScale != c.BuiltScale)
             {
                 MarkDirty(c);
@@ -311,8 +373,8 @@ public sealed class PhysicsWorld
     private static void ApplyMove(Rigidbody rb, RigidBody body, float dt)
     {
         Quaternion rotation = rb.HasTurnTarget ? rb.TurnTarget : body.Orientation;
-        Vector3 position = rb.HasMoveTarget ? rb.MoveTarget : (Vector3)body.Position - Vector3.Transform(rb.ComOffset, body.Orientation);
-        Vector3 com = position + Vector3.Transform(rb.ComOffset, rotation);
+        Vector3 position = rb.HasMoveTarget ? rb.MoveTarget : (Vector3)body.Position - QuaternionMath.Rotate(rb.ComOffset, body.Orientation);
+        Vector3 com = position + QuaternionMath.Rotate(rb.ComOffset, rotation);
         rb.HasMoveTarget = rb.HasTurnTarget = false;
         if (!rb.IsKinematic)
         {
@@ -322,7 +384,7 @@ public sealed class PhysicsWorld
             return;
         }
         body.Velocity = (com - (Vector3)body.Position) / dt;
-        var turn = rotation * Quaternion.Inverse(body.Orientation);
+        var turn = QuaternionMath.Multiply(rotation, Quaternion.Inverse(body.Orientation));
         if (turn.W < 0f) turn = -turn;
         float sin = MathF.Sqrt(turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z);
         float angle = 2f * MathF.Atan2(sin, turn.W);
@@ -353,7 +415,7 @@ public sealed class PhysicsWorld
             if (frozen != 0) Hold(ref data.Position, rb.HeldPosition, frozen);
 
             Quaternion rotation = data.Orientation;
-            Vector3 pivot = (Vector3)data.Position - Vector3.Transform(rb.ComOffset, rotation);
+            Vector3 pivot = (Vector3)data.Position - QuaternionMath.Rotate(rb.ComOffset, rotation);
             bool moved = pivot != rb.CurrentPosition || rotation != rb.CurrentRotation;
             rb.PreviousPosition = rb.CurrentPosition;
             rb.PreviousRotation = rb.CurrentRotation;
@@ -380,6 +442,7 @@ public sealed class PhysicsWorld
         if (rb.Body == null) return;
         Flush();
         Place(rb, position, rotation);
+        _movingBoxes.Invalidate();
     }
 
     /// <summary>Puts a body at a pivot pose at once (velocities kept) and starts its drawing there.</summary>
@@ -387,7 +450,7 @@ public sealed class PhysicsWorld
     {
         var body = rb.Body!;
         body.Orientation = rotation;
-        body.Position = pivot + Vector3.Transform(rb.ComOffset, rotation);
+        body.Position = pivot + QuaternionMath.Rotate(rb.ComOffset, rotation);
         rb.HeldPosition = body.Position;
         rb.ResetInterpolation(pivot, rotation);
         rb.SyncedVersion = rb.GameObject.TransformVersion;
@@ -405,7 +468,7 @@ public sealed class PhysicsWorld
         rb.Configure(body);
         rb.ComOffset = rb.HasExplicitCenterOfMass ? rb.ExplicitCenterOfMass : Vector3.Zero;
         body.Orientation = go.Rotation;
-        body.Position = go.Position + Vector3.Transform(rb.ComOffset, go.Rotation);
+        body.Position = go.Position + QuaternionMath.Rotate(rb.ComOffset, go.Rotation);
         body.BeginCollide += _contacts.OnBegin;
         body.EndCollide += _contacts.OnEnd;
         rb.HeldPosition = body.Position;
@@ -413,6 +476,7 @@ public sealed class PhysicsWorld
         rb.ResetInterpolation(go.Position, go.Rotation);
         _bodies.Add(body);
         _rigidbodies.Add(rb);
+        _movingBoxes.Invalidate();
 
         // Colliders already in the world below this object now belong to this body.
         _found.Clear();
@@ -441,12 +505,14 @@ public sealed class PhysicsWorld
             MarkDirty(c);
         }
         colliders.Clear();
+        rb.CarriesTrigger = false;
         rb.KeepVelocities();
         body.BeginCollide -= _contacts.OnBegin;
         body.EndCollide -= _contacts.OnEnd;
         _world.Remove(body);
         _bodies.Remove(body);
         _rigidbodies.Remove(rb);
+        _movingBoxes.Invalidate();
         rb.Body = null;
         rb.World = null;
         rb.MassDirty = false;
@@ -505,11 +571,7 @@ public sealed class PhysicsWorld
         switch (body.Tag)
         {
             case Collider c: return c.IsTrigger;
-            case Rigidbody rb:
-                var colliders = rb.Colliders;
-                for (int i = 0; i < colliders.Count; i++)
-                    if (colliders[i].IsTrigger) return true;
-                return false;
+            case Rigidbody rb: return rb.CarriesTrigger;
             default: return true;
         }
     }
@@ -547,6 +609,7 @@ public sealed class PhysicsWorld
     private void Rebuild(Collider c)
     {
         c.Dirty = false;
+        _movingBoxes.Invalidate();
         Detach(c);
         var go = c.GameObject;
         var host = FindHost(c);
@@ -561,13 +624,14 @@ public sealed class PhysicsWorld
             var hostGo = host.GameObject;
             var inverse = Quaternion.Inverse(hostGo.Rotation);
             var frame = new ShapeFrame(
-                Vector3.Transform(go.Position - hostGo.Position, inverse) - host.ComOffset,
-                ReferenceEquals(go, hostGo) ? Quaternion.Identity : Quaternion.Normalize(inverse * go.Rotation),
+                QuaternionMath.Rotate(go.Position - hostGo.Position, inverse) - host.ComOffset,
+                ReferenceEquals(go, hostGo) ? Quaternion.Identity : Quaternion.Normalize(QuaternionMath.Multiply(inverse, go.Rotation)),
                 c.BuiltScale, onMovingBody: true);
             // A collider without shapes still belongs to its body (its callbacks and AttachedRigidbody say so).
             c.Host = host;
             c.HostSeenVersion = hostGo.TransformVersion;
             host.Colliders.Add(c);
+            host.CarriesTrigger |= c.IsTrigger;
             MarkMassDirty(host);
             if (!TryCreateShapes(c, frame)) return;
             body = host.Body!;
@@ -587,6 +651,7 @@ public sealed class PhysicsWorld
             c.OwnBody = body;
             _bodies.Add(body);
             _staticColliders.Add(c);
+            _rayGrid.Added(c);
         }
         body.AddShapes(_newShapes, MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < _newShapes.Count; i++) _owners.Add(_newShapes[i].ShapeId, c);
@@ -635,11 +700,13 @@ public sealed class PhysicsWorld
     /// <summary>Takes a collider's shapes out of the engine, ending its contacts and overlaps first.</summary>
     private void Detach(Collider c)
     {
+        _movingBoxes.Invalidate();
         Forget(c);
         ReleaseShapes(c);
         if (c.Host != null)
         {
             c.Host.Colliders.Remove(c);
+            c.Host.CarriesTrigger = c.Host.Colliders.Exists(static other => other.IsTrigger);
             MarkMassDirty(c.Host);
             c.Host = null;
         }
@@ -649,6 +716,7 @@ public sealed class PhysicsWorld
             _bodies.Remove(c.OwnBody);
             _staticColliders.Remove(c);
             c.OwnBody = null;
+            _rayGrid.Changed(c);
         }
     }
 
@@ -675,6 +743,7 @@ public sealed class PhysicsWorld
     private void UpdateMass(Rigidbody rb)
     {
         rb.MassDirty = false;
+        _movingBoxes.Invalidate();
         var body = rb.Body!;
         var colliders = rb.Colliders;
 
@@ -702,7 +771,7 @@ public sealed class PhysicsWorld
         if (shift != Vector3.Zero)
         {
             ref var data = ref body.Data;
-            Vector3 worldShift = Vector3.Transform(shift, (Quaternion)data.Orientation);
+            Vector3 worldShift = QuaternionMath.Rotate(shift, (Quaternion)data.Orientation);
             // Written straight to the body's data: the position setter would drop its contacts.
             data.Position += worldShift;
             rb.HeldPosition += worldShift;
