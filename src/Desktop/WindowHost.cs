@@ -56,6 +56,7 @@ internal static class WindowHost
         bool windowFullscreen = false;
         bool failed = false;
         var stats = new FrameStats();
+        var collector = new SceneChangeCollector();
 
         while (!Raylib.WindowShouldClose() && !session.IsOver && !shot.Done)
         {
@@ -87,6 +88,7 @@ internal static class WindowHost
             // The back buffer is read before the swap: after EndDrawing its contents are undefined.
             if (shot.IsDue(session) && !shot.Take()) failed = true;
             Raylib.EndDrawing();
+            collector.EndFrame(session.Engine.Scenes.LoadedScenes);
         }
 
         var fields = session.End();
