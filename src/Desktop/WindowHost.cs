@@ -57,6 +57,7 @@ internal static class WindowHost
         bool failed = false;
         var stats = new FrameStats();
         var collector = new SceneChangeCollector();
+        var trim = new NativeHeapTrim();
 
         while (!Raylib.WindowShouldClose() && !session.IsOver && !shot.Done)
         {
@@ -89,6 +90,7 @@ internal static class WindowHost
             if (shot.IsDue(session) && !shot.Take()) failed = true;
             Raylib.EndDrawing();
             collector.EndFrame(session.Engine.Scenes.LoadedScenes);
+            trim.EndFrame();
         }
 
         var fields = session.End();
