@@ -30,6 +30,7 @@ internal static class WindowHost
 
     public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output, ProcessSignals? signals = null)
     {
+        var nativeHeap = new NativeHeap();
         var session = new GameSession(options, settings, tape, "window", signals);
         if (!session.Launched) return session.Report(output, session.End());
 
@@ -57,7 +58,6 @@ internal static class WindowHost
         bool failed = false;
         var stats = new FrameStats();
         var collector = new SceneChangeCollector();
-        var trim = new NativeHeapTrim();
 
         while (!Raylib.WindowShouldClose() && !session.IsOver && !shot.Done)
         {
@@ -90,7 +90,7 @@ internal static class WindowHost
             if (shot.IsDue(session) && !shot.Take()) failed = true;
             Raylib.EndDrawing();
             collector.EndFrame(session.Engine.Scenes.LoadedScenes);
-            trim.EndFrame();
+            nativeHeap.EndFrame();
         }
 
         var fields = session.End();
