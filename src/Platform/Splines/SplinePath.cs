@@ -84,31 +84,16 @@ public sealed class SplinePath
     public SplineSample Evaluate(double percent)
     {
         percent = Clamp01(percent);
-        int k = Locate(percent, out float f);
-        return SampleOnPiece(k, f, percent);
-    }
-
-    public Vector3 EvaluatePosition(double percent)
-    {
-        int k = Locate(Clamp01(percent), out float f);
-        return PositionOnPiece(k, f);
-    }
-
-    public Vector3 EvaluateDirection(double percent)
-    {
-        int k = Locate(Clamp01(percent), out float f);
-        return DirectionOnPiece(k, f);
-    }
-
-    /// <summary>The piece at <paramref name="percent"/> (in [0, 1]) and how far along it, 0 to 1.</summary>
-    private int Locate(double percent, out float fraction)
-    {
         double distance = percent * Length;
         int k = PieceAt(distance);
         double pieceLength = _distances[k + 1] - _distances[k];
-        fraction = pieceLength > 0 ? (float)((distance - _distances[k]) / pieceLength) : 0f;
-        return k;
+        float f = pieceLength > 0 ? (float)((distance - _distances[k]) / pieceLength) : 0f;
+        return SampleOnPiece(k, f, percent);
     }
+
+    public Vector3 EvaluatePosition(double percent) => Evaluate(percent).Position;
+
+    public Vector3 EvaluateDirection(double percent) => Evaluate(percent).Direction;
 
     /// <summary>The nearest point of the whole path to <paramref name="point"/>.</summary>
     public SplineSample Project(Vector3 point)
@@ -241,14 +226,10 @@ public sealed class SplinePath
         return lo;
     }
 
-    private Vector3 PositionOnPiece(int k, float f) => Vector3.Lerp(_positions[k], _positions[k + 1], f);
-
-    private Vector3 DirectionOnPiece(int k, float f) => Vector3.Normalize(Vector3.Lerp(_tangents[k], _tangents[k + 1], f));
-
     private SplineSample SampleOnPiece(int k, float f, double percent)
     {
-        var position = PositionOnPiece(k, f);
-        var direction = DirectionOnPiece(k, f);
+        var position = Vector3.Lerp(_positions[k], _positions[k + 1], f);
+        var direction = Vector3.Normalize(Vector3.Lerp(_tangents[k], _tangents[k + 1], f));
         var right = Vector3.Cross(Vector3.UnitY, direction);
         // A vertical tangent has no level side; world right is then as good as any.
         right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
