@@ -14,6 +14,17 @@ internal sealed class EdgeInclusiveTriangleShape(TriangleMesh mesh, int index) :
     /// <summary>How far outside the triangle, in barycentric terms, a hit still counts: covers float rounding at shared edges.</summary>
     private const float EdgeTolerance = 1e-5f;
 
+    /// <summary>The corners where the triangle's body now holds them.</summary>
+    public void GetWorldCorners(out JVector a, out JVector b, out JVector c)
+    {
+        ref readonly var tri = ref Mesh.Indices[Index];
+        var vertices = Mesh.Vertices;
+        ref var data = ref RigidBody.Data;
+        a = JVector.Transform(vertices[tri.IndexA], data.Orientation) + data.Position;
+        b = JVector.Transform(vertices[tri.IndexB], data.Orientation) + data.Position;
+        c = JVector.Transform(vertices[tri.IndexC], data.Orientation) + data.Position;
+    }
+
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
         ref readonly var tri = ref Mesh.Indices[Index];

@@ -45,6 +45,15 @@ public sealed class PhysicsWorld
     private QueryTriggers _queryTriggers;
     private RigidBody? _queryIgnore;
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<RigidBodyShape> _nearby = new();
+    private readonly StaticRayGrid _rayGrid = new();
+    private readonly MovingShapeBoxes _movingBoxes = new();
+
+    /// <summary>
+    /// Whether <see cref="Raycast"/> searches a short ray's nearby static shapes and the rigidbodies' shapes instead
+    /// of the physics engine's whole tree (on unless switched off; either way gives the same answer).
+    /// </summary>
+    internal bool RaysUseNearbySearch { get; set; } = true;
     private int _queryStamp;
 
     internal PhysicsWorld(Engine engine)
@@ -104,6 +113,13 @@ public sealed class PhysicsWorld
     /// Triggers count only with <see cref="QueryTriggers.Collide"/>; the colliders of <paramref name="ignore"/>
     /// (the caster's own body) never count. Triangle meshes are hit from their front side only, edges included.
     /// </summary>
+    /// <remarks>
+    /// A short ray that ignores triggers (a wheel or a car feeling for the road) looks only at the static shapes filed
+    /// near it and at the rigidbodies' shapes. The answer is the one the physics engine's tree of the whole level
+    /// gives, bit for bit: the nearest hit is the same whichever shapes are tried first, and where two shapes are hit
+    /// at exactly the same distance (a road's triangles along a shared edge), the tree, whose order decides which
+    /// of them is reported, answers that ray.
+    /// </remarks>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask mask,
         QueryTriggers triggers = QueryTriggers.Ignore, Rigidbody? ignore = null)
     {
@@ -115,12 +131,56 @@ public sealed class PhysicsWorld
         _queryMask = mask.Value;
         _queryTriggers = triggers;
         _queryIgnore = ignore?.Body;
-        bool found = _world.DynamicTree.RayCast(origin, dir, MathF.Min(maxDistance, float.MaxValue), _rayFilter, null,
-            out var proxy, out var normal, out float lambda);
+        float limit = MathF.Min(maxDistance, float.MaxValue);
+        JVector from = origin, along = dir;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        if (triggers != QueryTriggers.Ignore || !RaysUseNearbySearch || !_rayGrid.TryGather(from, along, limit, _staticColliders, _nearby)
+            || !NearestAmongNearby(from, along, limit, out found, out proxy, out normal, out lambda))
+            found = _world.DynamicTree.RayCast(from, along, limit, _rayFilter, null, out proxy, out normal, out lambda);
         _queryIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || !TryGetOwner(shape, out var collider)) return false;
         hit = new RaycastHit(origin + dir * lambda, normal, lambda, collider);
         return true;
+    }
+
+    /// <summary>
+    /// The nearest accepted hit among the static shapes gathered near a short ray and the shapes of every
+    /// rigidbody, each tested as the engine's tree would test it: the ray must enter its box no further than the
+    /// nearest hit so far, then the filter, then the exact ray test. False when the nearest distance is shared by two
+    /// shapes: which of them the tree reports depends on its order.
+    /// </summary>
+    private bool NearestAmongNearby(JVector origin, JVector direction, float limit, out bool found, out IDynamicTreeProxy? proxy,
+        out JVector normal, out float lambda)
+    {
+        var nearest = new RayNearest(limit);
+        for (int i = 0; i < _nearby.Count; i++) TestForRay(_nearby[i], origin, direction, ref nearest);
+        _nearby.Clear();
+        _movingBoxes.Refresh(_rigidbodies, _world.DynamicTree);
+        var ray = new RaySpan(origin, direction, limit);
+        for (int i = 0; i < _movingBoxes.Count; i++)
+            if (ray.Enters(_movingBoxes.Box(i), nearest.Lambda))
+                TestForRay(_movingBoxes.Shape(i), origin, direction, ref nearest);
+        found = nearest.Proxy != null;
+        proxy = nearest.Proxy;
+        normal = nearest.Normal;
+        lambda = nearest.Lambda;
+        return !nearest.Shared;
+    }
+
+    private void TestForRay(RigidBodyShape shape, JVector origin, JVector direction, ref RayNearest nearest)
+    {
+        if (!AcceptForQuery(shape) || !shape.RayCast(origin, direction, out var n, out float l)) return;
+        if (l < nearest.Lambda)
+        {
+            nearest.Proxy = shape;
+            nearest.Normal = n;
+            nearest.Lambda = l;
+            nearest.Shared = false;
+        }
+        else if (l == nearest.Lambda && nearest.Proxy != null) nearest.Shared = true;
     }
 
     /// <summary>
@@ -225,6 +285,7 @@ public sealed class PhysicsWorld
         Flush();
         _world.Step(dt, multiThread: false);
         AfterStep();
+        _movingBoxes.Invalidate();
         _triggers.EndStep();
     }
 
@@ -267,6 +328,7 @@ public sealed class PhysicsWorld
             var go = c.GameObject;
             if (go.TransformVersion == c.SeenVersion) continue;
             c.SeenVersion = go.TransformVersion;
+            _rayGrid.Changed(c);
             if (go.LossyScale != c.BuiltScale)
             {
                 MarkDirty(c);
@@ -380,6 +442,7 @@ public sealed class PhysicsWorld
         if (rb.Body == null) return;
         Flush();
         Place(rb, position, rotation);
+        _movingBoxes.Invalidate();
     }
 
     /// <summary>Puts a body at a pivot pose at once (velocities kept) and starts its drawing there.</summary>
@@ -413,6 +476,7 @@ public sealed class PhysicsWorld
         rb.ResetInterpolation(go.Position, go.Rotation);
         _bodies.Add(body);
         _rigidbodies.Add(rb);
+        _movingBoxes.Invalidate();
 
         // Colliders already in the world below this object now belong to this body.
         _found.Clear();
@@ -447,6 +511,7 @@ public sealed class PhysicsWorld
         _world.Remove(body);
         _bodies.Remove(body);
         _rigidbodies.Remove(rb);
+        _movingBoxes.Invalidate();
         rb.Body = null;
         rb.World = null;
         rb.MassDirty = false;
@@ -547,6 +612,7 @@ public sealed class PhysicsWorld
     private void Rebuild(Collider c)
     {
         c.Dirty = false;
+        _movingBoxes.Invalidate();
         Detach(c);
         var go = c.GameObject;
         var host = FindHost(c);
@@ -587,6 +653,7 @@ public sealed class PhysicsWorld
             c.OwnBody = body;
             _bodies.Add(body);
             _staticColliders.Add(c);
+            _rayGrid.Added(c);
         }
         body.AddShapes(_newShapes, MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < _newShapes.Count; i++) _owners.Add(_newShapes[i].ShapeId, c);
@@ -635,6 +702,7 @@ public sealed class PhysicsWorld
     /// <summary>Takes a collider's shapes out of the engine, ending its contacts and overlaps first.</summary>
     private void Detach(Collider c)
     {
+        _movingBoxes.Invalidate();
         Forget(c);
         ReleaseShapes(c);
         if (c.Host != null)
@@ -649,6 +717,7 @@ public sealed class PhysicsWorld
             _bodies.Remove(c.OwnBody);
             _staticColliders.Remove(c);
             c.OwnBody = null;
+            _rayGrid.Changed(c);
         }
     }
 
@@ -675,6 +744,7 @@ public sealed class PhysicsWorld
     private void UpdateMass(Rigidbody rb)
     {
         rb.MassDirty = false;
+        _movingBoxes.Invalidate();
         var body = rb.Body!;
         var colliders = rb.Colliders;
 
