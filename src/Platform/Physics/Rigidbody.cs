@@ -197,7 +197,7 @@ public sealed class Rigidbody : Component
     {
         get
         {
-            if (Body == null) return GameObject.Position + Vector3.Transform(CenterOfMass, GameObject.Rotation);
+            if (Body == null) return GameObject.Position + QuaternionMath.Rotate(CenterOfMass, GameObject.Rotation);
             World!.Flush();
             return Body.Position;
         }
@@ -247,7 +247,7 @@ public sealed class Rigidbody : Component
 
     /// <summary><see cref="AddForce"/> with the force given in the object's axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
-        AddForce(Vector3.Transform(force, GameObject.Rotation), mode);
+        AddForce(QuaternionMath.Rotate(force, GameObject.Rotation), mode);
 
     /// <summary>A force applied at a world point: it pushes the body and turns it about the centre of mass.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
@@ -314,7 +314,7 @@ public sealed class Rigidbody : Component
 
     /// <summary><see cref="AddTorque"/> with the axis given in the object's axes.</summary>
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
-        AddTorque(Vector3.Transform(torque, GameObject.Rotation), mode);
+        AddTorque(QuaternionMath.Rotate(torque, GameObject.Rotation), mode);
 
     /// <summary>Velocity of the body's material at a world point (the centre's velocity plus the spin's share).</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint)
