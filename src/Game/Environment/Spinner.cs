@@ -23,6 +23,6 @@ public sealed class Spinner : Component
             _turnSeconds = dt;
             _turnRate = DegreesPerSecond;
         }
-        GameObject.Rotation = _turn * GameObject.Rotation;
+        GameObject.Rotation = QuaternionMath.Multiply(_turn, GameObject.Rotation);
     }
 }
