@@ -505,6 +505,7 @@ public sealed class PhysicsWorld
             MarkDirty(c);
         }
         colliders.Clear();
+        rb.CarriesTrigger = false;
         rb.KeepVelocities();
         body.BeginCollide -= _contacts.OnBegin;
         body.EndCollide -= _contacts.OnEnd;
@@ -570,11 +571,7 @@ public sealed class PhysicsWorld
         switch (body.Tag)
         {
             case Collider c: return c.IsTrigger;
-            case Rigidbody rb:
-                var colliders = rb.Colliders;
-                for (int i = 0; i < colliders.Count; i++)
-                    if (colliders[i].IsTrigger) return true;
-                return false;
+            case Rigidbody rb: return rb.CarriesTrigger;
             default: return true;
         }
     }
@@ -634,6 +631,7 @@ public sealed class PhysicsWorld
             c.Host = host;
             c.HostSeenVersion = hostGo.TransformVersion;
             host.Colliders.Add(c);
+            host.CarriesTrigger |= c.IsTrigger;
             MarkMassDirty(host);
             if (!TryCreateShapes(c, frame)) return;
             body = host.Body!;
@@ -708,6 +706,7 @@ public sealed class PhysicsWorld
         if (c.Host != null)
         {
             c.Host.Colliders.Remove(c);
+            c.Host.CarriesTrigger = c.Host.Colliders.Exists(static other => other.IsTrigger);
             MarkMassDirty(c.Host);
             c.Host = null;
         }

@@ -33,6 +33,9 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? World;
     internal RigidBody? Body;
     internal List<Collider> Colliders = new(2);
+
+    /// <summary>Whether one of <see cref="Colliders"/> is a trigger; kept by the world whenever the list changes.</summary>
+    internal bool CarriesTrigger;
     internal Vector3 ComOffset;
     internal Vector3 ComputedInertia = Vector3.One;
     internal bool MassDirty;
@@ -449,6 +452,7 @@ public sealed class Rigidbody : Component
         World = null;
         Body = null;
         Colliders = new List<Collider>(2);
+        CarriesTrigger = false;
         MassDirty = false;
         HasMoveTarget = HasTurnTarget = KinematicMoved = false;
         HasQueuedForce = false;
