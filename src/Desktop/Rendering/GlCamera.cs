@@ -1,4 +1,5 @@
 using System.Numerics;
+using ThrottleLine.Platform;
 
 namespace ThrottleLine.Desktop.Rendering;
 
@@ -40,9 +41,9 @@ internal readonly struct GlCamera
     public Quaternion Rotation { get; }
     public float Near { get; }
     public float Far { get; }
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => QuaternionMath.Rotate(Vector3.UnitX, Rotation);
+    public Vector3 Up => QuaternionMath.Rotate(Vector3.UnitY, Rotation);
+    public Vector3 Forward => QuaternionMath.Rotate(Vector3.UnitZ, Rotation);
 
     /// <summary>World to the camera's own left-handed frame (+z ahead).</summary>
     public Matrix4x4 View { get; }

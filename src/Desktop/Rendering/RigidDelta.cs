@@ -1,4 +1,5 @@
 using System.Numerics;
+using ThrottleLine.Platform;
 
 namespace ThrottleLine.Desktop.Rendering;
 
@@ -30,7 +31,7 @@ internal readonly struct RigidDelta
     /// <summary>Post-multiplies a world matrix (row-vector convention).</summary>
     public Matrix4x4 Matrix { get; }
 
-    public Vector3 ApplyToPoint(Vector3 world) => Vector3.Transform(world - _from, _turn) + _to;
+    public Vector3 ApplyToPoint(Vector3 world) => QuaternionMath.Rotate(world - _from, _turn) + _to;
 
     public Quaternion ApplyToRotation(Quaternion world) => Quaternion.Normalize(_turn * world);
 }

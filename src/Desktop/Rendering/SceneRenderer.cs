@@ -290,8 +290,8 @@ public sealed class SceneRenderer : IDisposable
             _poses.Pose(s.GameObject, out var pos, out var rot);
             var scale = s.GameObject.LossyScale;
             var half = new Vector2(s.Size.X * scale.X, s.Size.Y * scale.Y) * 0.5f;
-            var right = s.Billboard ? camRight : Vector3.Transform(Vector3.UnitX, rot);
-            var up = s.Billboard ? camUp : Vector3.Transform(Vector3.UnitY, rot);
+            var right = s.Billboard ? camRight : QuaternionMath.Rotate(Vector3.UnitX, rot);
+            var up = s.Billboard ? camUp : QuaternionMath.Rotate(Vector3.UnitY, rot);
             var texture = _textures!.Get(s.Sprite, s.Soft ? _textures.Spot : _textures.White);
             QuadBatch.Rect(texture.Id, pos, right * half.X, up * half.Y, ColorConvert.ToRaylib(s.Color));
         }
@@ -318,8 +318,8 @@ public sealed class SceneRenderer : IDisposable
                 ref readonly var p = ref particles[k];
                 var color = e.ColorOf(p) * tint;
                 if (color.A <= 0f || p.Size <= 0f) continue;
-                var pos = local ? origin + Vector3.Transform(p.Position, turn) : p.Position;
-                var velocity = local ? Vector3.Transform(p.Velocity, turn) : p.Velocity;
+                var pos = local ? origin + QuaternionMath.Rotate(p.Position, turn) : p.Position;
+                var velocity = local ? QuaternionMath.Rotate(p.Velocity, turn) : p.Velocity;
                 ParticleShapes.Draw(e.Look, p, pos, velocity, color, camRight, camUp, view.Position - pos, texture, white);
             }
         }
@@ -332,8 +332,8 @@ public sealed class SceneRenderer : IDisposable
             var label = labels[i];
             if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) continue;
             _poses.Pose(label.GameObject, out var pos, out var rot);
-            var right = label.Billboard ? view.Right : Vector3.Transform(Vector3.UnitX, rot);
-            var up = label.Billboard ? view.Up : Vector3.Transform(Vector3.UnitY, rot);
+            var right = label.Billboard ? view.Right : QuaternionMath.Rotate(Vector3.UnitX, rot);
+            var up = label.Billboard ? view.Up : QuaternionMath.Rotate(Vector3.UnitY, rot);
             _text!.Draw(label.Text, label.FontSize, pos, right, up, ColorConvert.ToRaylib(label.Color));
         }
     }

@@ -275,7 +275,7 @@ public sealed class CarController : Component
         }
         // The ground normal turned forward about the car's right axis lays the drive along the ground; a probe
         // that hit nothing has a zero normal, and so no drive.
-        var alongGround = Vector3.Transform(_hit.Normal, Quaternion.CreateFromAxisAngle(GameObject.Right, MathF.PI / 2f));
+        var alongGround = QuaternionMath.Rotate(_hit.Normal, Quaternion.CreateFromAxisAngle(GameObject.Right, MathF.PI / 2f));
         CurrentEngineForceValue = alongGround * (p * EngineForce * EngineCurve.Evaluate(NormalizedSpeed));
     }
 

@@ -23,7 +23,7 @@ public static class NitroLooks
             var fire = Emitter(scene, wheel.WheelPosition, "FireWheel", new Vector3(0f, -car.Controller.RadiusWheel + 0.1f, -0.25f), new Vector3(0f, 0.5f, -1f), FireColor);
             fire.StartLifetime = new ParticleRange(0.2f, 0.35f);
             fire.EmissionRate = 70f;
-            if (Vector3.Dot(wheel.WheelPosition.Position - car.Root.Position, Vector3.Transform(Vector3.UnitX, car.Root.Rotation)) > 0f)
+            if (Vector3.Dot(wheel.WheelPosition.Position - car.Root.Position, QuaternionMath.Rotate(Vector3.UnitX, car.Root.Rotation)) > 0f)
                 effects.FireWheel_R = fire;
             else
                 effects.FireWheel_L = fire;

@@ -17,9 +17,9 @@ public static class Euler
 
     public static Vector3 ToEuler(Quaternion q)
     {
-        var f = Vector3.Transform(Vector3.UnitZ, q);
-        var r = Vector3.Transform(Vector3.UnitX, q);
-        var u = Vector3.Transform(Vector3.UnitY, q);
+        var f = QuaternionMath.Rotate(Vector3.UnitZ, q);
+        var r = QuaternionMath.Rotate(Vector3.UnitX, q);
+        var u = QuaternionMath.Rotate(Vector3.UnitY, q);
         float pitch = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f));
         float yaw, roll;
         if (MathF.Abs(f.Y) > 0.99999f)

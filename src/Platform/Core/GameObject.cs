@@ -196,7 +196,7 @@ public sealed class GameObject
             EnsureWorld();
             return _worldRotation;
         }
-        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        set => LocalRotation = _parent == null ? value : QuaternionMath.Multiply(Quaternion.Inverse(_parent.Rotation), value);
     }
 
     /// <summary>The product of the scales up the hierarchy (exact only without rotated non-uniform scale).</summary>
@@ -222,15 +222,15 @@ public sealed class GameObject
         {
             _parent.EnsureWorld();
             _worldScale = _parent._worldScale * _localScale;
-            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
-            _worldPosition = _parent._worldPosition + Vector3.Transform(_localPosition * _parent._worldScale, _parent._worldRotation);
+            _worldRotation = Quaternion.Normalize(QuaternionMath.Multiply(_parent._worldRotation, _localRotation));
+            _worldPosition = _parent._worldPosition + QuaternionMath.Rotate(_localPosition * _parent._worldScale, _parent._worldRotation);
         }
         _worldValid = true;
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => QuaternionMath.Rotate(Vector3.UnitZ, Rotation);
+    public Vector3 Right => QuaternionMath.Rotate(Vector3.UnitX, Rotation);
+    public Vector3 Up => QuaternionMath.Rotate(Vector3.UnitY, Rotation);
 
     /// <summary>Both at once: the same values as setting the position and then the rotation, with the subtree marked changed once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -243,22 +243,22 @@ public sealed class GameObject
         else
         {
             _localPosition = _parent.InverseTransformPoint(position);
-            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+            _localRotation = Quaternion.Normalize(QuaternionMath.Multiply(Quaternion.Inverse(_parent.Rotation), rotation));
         }
         MarkTransformChanged();
     }
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local) => Position + QuaternionMath.Rotate(local * LossyScale, Rotation);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var d = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        var d = QuaternionMath.Rotate(world - Position, Quaternion.Inverse(Rotation));
         var s = LossyScale;
         return new Vector3(SafeDiv(d.X, s.X), SafeDiv(d.Y, s.Y), SafeDiv(d.Z, s.Z));
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 TransformDirection(Vector3 local) => QuaternionMath.Rotate(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => QuaternionMath.Rotate(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Local-to-world matrix (scale, rotate, translate) in System.Numerics row-vector convention.</summary>
     public Matrix4x4 LocalToWorld =>

@@ -373,8 +373,8 @@ public sealed class PhysicsWorld
     private static void ApplyMove(Rigidbody rb, RigidBody body, float dt)
     {
         Quaternion rotation = rb.HasTurnTarget ? rb.TurnTarget : body.Orientation;
-        Vector3 position = rb.HasMoveTarget ? rb.MoveTarget : (Vector3)body.Position - Vector3.Transform(rb.ComOffset, body.Orientation);
-        Vector3 com = position + Vector3.Transform(rb.ComOffset, rotation);
+        Vector3 position = rb.HasMoveTarget ? rb.MoveTarget : (Vector3)body.Position - QuaternionMath.Rotate(rb.ComOffset, body.Orientation);
+        Vector3 com = position + QuaternionMath.Rotate(rb.ComOffset, rotation);
         rb.HasMoveTarget = rb.HasTurnTarget = false;
         if (!rb.IsKinematic)
         {
@@ -384,7 +384,7 @@ public sealed class PhysicsWorld
             return;
         }
         body.Velocity = (com - (Vector3)body.Position) / dt;
-        var turn = rotation * Quaternion.Inverse(body.Orientation);
+        var turn = QuaternionMath.Multiply(rotation, Quaternion.Inverse(body.Orientation));
         if (turn.W < 0f) turn = -turn;
         float sin = MathF.Sqrt(turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z);
         float angle = 2f * MathF.Atan2(sin, turn.W);
@@ -415,7 +415,7 @@ public sealed class PhysicsWorld
             if (frozen != 0) Hold(ref data.Position, rb.HeldPosition, frozen);
 
             Quaternion rotation = data.Orientation;
-            Vector3 pivot = (Vector3)data.Position - Vector3.Transform(rb.ComOffset, rotation);
+            Vector3 pivot = (Vector3)data.Position - QuaternionMath.Rotate(rb.ComOffset, rotation);
             bool moved = pivot != rb.CurrentPosition || rotation != rb.CurrentRotation;
             rb.PreviousPosition = rb.CurrentPosition;
             rb.PreviousRotation = rb.CurrentRotation;
@@ -450,7 +450,7 @@ public sealed class PhysicsWorld
     {
         var body = rb.Body!;
         body.Orientation = rotation;
-        body.Position = pivot + Vector3.Transform(rb.ComOffset, rotation);
+        body.Position = pivot + QuaternionMath.Rotate(rb.ComOffset, rotation);
         rb.HeldPosition = body.Position;
         rb.ResetInterpolation(pivot, rotation);
         rb.SyncedVersion = rb.GameObject.TransformVersion;
@@ -468,7 +468,7 @@ public sealed class PhysicsWorld
         rb.Configure(body);
         rb.ComOffset = rb.HasExplicitCenterOfMass ? rb.ExplicitCenterOfMass : Vector3.Zero;
         body.Orientation = go.Rotation;
-        body.Position = go.Position + Vector3.Transform(rb.ComOffset, go.Rotation);
+        body.Position = go.Position + QuaternionMath.Rotate(rb.ComOffset, go.Rotation);
         body.BeginCollide += _contacts.OnBegin;
         body.EndCollide += _contacts.OnEnd;
         rb.HeldPosition = body.Position;
@@ -505,6 +505,7 @@ public sealed class PhysicsWorld
             MarkDirty(c);
         }
         colliders.Clear();
+        rb.CarriesTrigger = false;
         rb.KeepVelocities();
         body.BeginCollide -= _contacts.OnBegin;
         body.EndCollide -= _contacts.OnEnd;
@@ -570,11 +571,7 @@ public sealed class PhysicsWorld
         switch (body.Tag)
         {
             case Collider c: return c.IsTrigger;
-            case Rigidbody rb:
-                var colliders = rb.Colliders;
-                for (int i = 0; i < colliders.Count; i++)
-                    if (colliders[i].IsTrigger) return true;
-                return false;
+            case Rigidbody rb: return rb.CarriesTrigger;
             default: return true;
         }
     }
@@ -627,13 +624,14 @@ public sealed class PhysicsWorld
             var hostGo = host.GameObject;
             var inverse = Quaternion.Inverse(hostGo.Rotation);
             var frame = new ShapeFrame(
-                Vector3.Transform(go.Position - hostGo.Position, inverse) - host.ComOffset,
-                ReferenceEquals(go, hostGo) ? Quaternion.Identity : Quaternion.Normalize(inverse * go.Rotation),
+                QuaternionMath.Rotate(go.Position - hostGo.Position, inverse) - host.ComOffset,
+                ReferenceEquals(go, hostGo) ? Quaternion.Identity : Quaternion.Normalize(QuaternionMath.Multiply(inverse, go.Rotation)),
                 c.BuiltScale, onMovingBody: true);
             // A collider without shapes still belongs to its body (its callbacks and AttachedRigidbody say so).
             c.Host = host;
             c.HostSeenVersion = hostGo.TransformVersion;
             host.Colliders.Add(c);
+            host.CarriesTrigger |= c.IsTrigger;
             MarkMassDirty(host);
             if (!TryCreateShapes(c, frame)) return;
             body = host.Body!;
@@ -708,6 +706,7 @@ public sealed class PhysicsWorld
         if (c.Host != null)
         {
             c.Host.Colliders.Remove(c);
+            c.Host.CarriesTrigger = c.Host.Colliders.Exists(static other => other.IsTrigger);
             MarkMassDirty(c.Host);
             c.Host = null;
         }
@@ -772,7 +771,7 @@ public sealed class PhysicsWorld
         if (shift != Vector3.Zero)
         {
             ref var data = ref body.Data;
-            Vector3 worldShift = Vector3.Transform(shift, (Quaternion)data.Orientation);
+            Vector3 worldShift = QuaternionMath.Rotate(shift, (Quaternion)data.Orientation);
             // Written straight to the body's data: the position setter would drop its contacts.
             data.Position += worldShift;
             rb.HeldPosition += worldShift;

@@ -33,6 +33,9 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? World;
     internal RigidBody? Body;
     internal List<Collider> Colliders = new(2);
+
+    /// <summary>Whether one of <see cref="Colliders"/> is a trigger; kept by the world whenever the list changes.</summary>
+    internal bool CarriesTrigger;
     internal Vector3 ComOffset;
     internal Vector3 ComputedInertia = Vector3.One;
     internal bool MassDirty;
@@ -197,7 +200,7 @@ public sealed class Rigidbody : Component
     {
         get
         {
-            if (Body == null) return GameObject.Position + Vector3.Transform(CenterOfMass, GameObject.Rotation);
+            if (Body == null) return GameObject.Position + QuaternionMath.Rotate(CenterOfMass, GameObject.Rotation);
             World!.Flush();
             return Body.Position;
         }
@@ -247,7 +250,7 @@ public sealed class Rigidbody : Component
 
     /// <summary><see cref="AddForce"/> with the force given in the object's axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
-        AddForce(Vector3.Transform(force, GameObject.Rotation), mode);
+        AddForce(QuaternionMath.Rotate(force, GameObject.Rotation), mode);
 
     /// <summary>A force applied at a world point: it pushes the body and turns it about the centre of mass.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
@@ -314,7 +317,7 @@ public sealed class Rigidbody : Component
 
     /// <summary><see cref="AddTorque"/> with the axis given in the object's axes.</summary>
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
-        AddTorque(Vector3.Transform(torque, GameObject.Rotation), mode);
+        AddTorque(QuaternionMath.Rotate(torque, GameObject.Rotation), mode);
 
     /// <summary>Velocity of the body's material at a world point (the centre's velocity plus the spin's share).</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint)
@@ -449,6 +452,7 @@ public sealed class Rigidbody : Component
         World = null;
         Body = null;
         Colliders = new List<Collider>(2);
+        CarriesTrigger = false;
         MassDirty = false;
         HasMoveTarget = HasTurnTarget = KinematicMoved = false;
         HasQueuedForce = false;

@@ -18,7 +18,7 @@ internal readonly struct ShapeFrame(Vector3 translation, Quaternion rotation, Ve
     /// </summary>
     public bool OnMovingBody { get; } = onMovingBody;
 
-    public Vector3 ToBody(Vector3 local) => Translation + Vector3.Transform(Scale * local, Rotation);
+    public Vector3 ToBody(Vector3 local) => Translation + QuaternionMath.Rotate(Scale * local, Rotation);
 
     public Vector3 AbsScale => Vector3.Abs(Scale);
 }

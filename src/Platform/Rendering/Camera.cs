@@ -53,7 +53,7 @@ public sealed class Camera : Component
     /// <summary>The projection behind <see cref="WorldToScreenPoint"/>, for a camera at any pose.</summary>
     public static Vector3 WorldToScreen(Vector3 world, Vector3 cameraPosition, Quaternion cameraRotation, float fieldOfView, int width, int height)
     {
-        var v = Vector3.Transform(world - cameraPosition, Quaternion.Inverse(cameraRotation));
+        var v = QuaternionMath.Rotate(world - cameraPosition, Quaternion.Inverse(cameraRotation));
         float tan = MathF.Tan(fieldOfView * (MathF.PI / 360f));
         float aspect = height > 0 ? (float)width / height : 1f;
         // A point exactly in the camera plane has no picture position; keep the division finite.
@@ -70,7 +70,7 @@ public sealed class Camera : Component
         float ndcX = width > 0 ? screen.X / width * 2f - 1f : 0f;
         float ndcY = height > 0 ? 1f - screen.Y / height * 2f : 0f;
         var v = new Vector3(ndcX * tan * aspect * screen.Z, ndcY * tan * screen.Z, screen.Z);
-        return cameraPosition + Vector3.Transform(v, cameraRotation);
+        return cameraPosition + QuaternionMath.Rotate(v, cameraRotation);
     }
 
     protected internal override void OnEnable()
