@@ -1,4 +1,5 @@
 using Raylib_cs;
+using ThrottleLine.Desktop.Rendering;
 using ThrottleLine.Platform;
 
 namespace ThrottleLine.Desktop;
@@ -62,11 +63,56 @@ internal sealed class ScreenshotRequest
         }
         // Flush raylib's pending 2D batch first, or anything drawn after the 3D pass is missing from the picture.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, Path!);
-        Raylib.UnloadImage(image);
+        bool ok;
+        try
+        {
+            ok = SystemGl.Available ? WriteInBands(Path!) : WriteWithRaylib(Path!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not write the screenshot {Path}: {e.Message}");
+            return false;
+        }
         if (ok) Log.Info($"screenshot written to {Path}");
         else Log.Error($"could not write the screenshot {Path}");
         return ok;
+    }
+
+    private static bool WriteWithRaylib(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    /// <summary>
+    /// Reads the back buffer a band of rows at a time and compresses each into the file at once, so that the picture
+    /// is never held whole. Alpha is written opaque, as raylib's own screenshots are.
+    /// </summary>
+    private static unsafe bool WriteInBands(string path)
+    {
+        const int BandRows = 64;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (width <= 0 || height <= 0 || !SystemGl.ClearErrors()) return false;
+        int rowBytes = width * 4;
+        var band = new byte[rowBytes * Math.Min(BandRows, height)];
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
+        var png = new PngWriter(file, width, height);
+        for (int top = 0; top < height; top += BandRows)
+        {
+            int rows = Math.Min(BandRows, height - top);
+            // GL counts rows from the bottom: this band's lowest row is the picture's row top + rows - 1.
+            fixed (byte* pixels = band)
+                SystemGl.ReadPixels(0, height - top - rows, width, rows, SystemGl.Rgba, SystemGl.UnsignedByte, pixels);
+            for (int r = rows - 1; r >= 0; r--)
+            {
+                var row = band.AsSpan(r * rowBytes, rowBytes);
+                for (int a = 3; a < rowBytes; a += 4) row[a] = 255;
+                png.WriteRow(row);
+            }
+        }
+        png.Finish();
+        return SystemGl.NoErrorSince();
     }
 }

@@ -30,6 +30,7 @@ internal static class WindowHost
 
     public static int Run(RunOptions options, RunSettings settings, InputTape? tape, TextWriter output, ProcessSignals? signals = null)
     {
+        var nativeHeap = new NativeHeap();
         var session = new GameSession(options, settings, tape, "window", signals);
         if (!session.Launched) return session.Report(output, session.End());
 
@@ -56,6 +57,7 @@ internal static class WindowHost
         bool windowFullscreen = false;
         bool failed = false;
         var stats = new FrameStats();
+        var collector = new SceneChangeCollector();
 
         while (!Raylib.WindowShouldClose() && !session.IsOver && !shot.Done)
         {
@@ -87,6 +89,8 @@ internal static class WindowHost
             // The back buffer is read before the swap: after EndDrawing its contents are undefined.
             if (shot.IsDue(session) && !shot.Take()) failed = true;
             Raylib.EndDrawing();
+            collector.EndFrame(session.Engine.Scenes.LoadedScenes);
+            nativeHeap.EndFrame();
         }
 
         var fields = session.End();

@@ -196,8 +196,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     /// <summary>
     /// A mesh that is never rewritten draws from its GPU buffers alone, so the native copy of its vertices goes as
-    /// soon as it is uploaded (a level's scenery held tens of megabytes twice over). The indices stay: raylib
-    /// tells an indexed mesh from a plain one by them.
+    /// soon as it is uploaded (a level's scenery held tens of megabytes twice over), and so does that of its
+    /// indices: raylib only asks whether a mesh has indices to draw it from its element buffer, so a single index
+    /// stands in for them.
     /// </summary>
     private static void DropVertexCopies(ref RlMesh m)
     {
@@ -205,10 +206,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         Raylib.MemFree(m.Normals);
         Raylib.MemFree(m.TexCoords);
         Raylib.MemFree(m.Colors);
+        Raylib.MemFree(m.Indices);
         m.Vertices = null;
         m.Normals = null;
         m.TexCoords = null;
         m.Colors = null;
+        m.Indices = (ushort*)Raylib.MemAlloc(sizeof(ushort));
     }
 
     /// <summary>Writes changed data into buffers of the same size, without new GPU allocations.</summary>

@@ -19,6 +19,9 @@ internal sealed class UiFonts : IDisposable
     /// <summary>Pixel height the glyphs are rasterised at.</summary>
     private const int AtlasSize = 96;
 
+    /// <summary>Empty pixels around each glyph in the atlas, as raylib's own font loading leaves.</summary>
+    private const int GlyphPadding = 4;
+
     private Font _regular;
     private Font _bold;
 
@@ -99,7 +102,7 @@ internal sealed class UiFonts : IDisposable
             Log.Error($"Font {path} is missing; the interface falls back to raylib's font and shows no Chinese.");
             return fallback;
         }
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        var font = LoadAlphaAtlas(path, codepoints) ?? Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.Texture.Id == fallback.Texture.Id)
         {
             Log.Error($"Font {path} could not be read; the interface falls back to raylib's font and shows no Chinese.");
@@ -109,6 +112,60 @@ internal sealed class UiFonts : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         DropGlyphImages(font);
         return font;
+    }
+
+    /// <summary>
+    /// The font as raylib's LoadFontEx builds it (the same glyphs, packing and padding), but with an atlas of one
+    /// channel: raylib's holds a grey channel that is white everywhere beside the coverage, so the two atlases with
+    /// their mipmaps took 11 MB where these take 5.5. Null when the file cannot be read this way or the GL cannot
+    /// sample the channel as alpha; the caller then loads it the usual way.
+    /// </summary>
+    private static unsafe Font? LoadAlphaAtlas(string path, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        var texture = UploadCoverage(atlas);
+        Raylib.UnloadImage(atlas);
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        if (texture.Id != 0 && AlphaTextureSwizzle.TryApply(texture.Id)) return font;
+        Raylib.UnloadFont(font);
+        return null;
+    }
+
+    /// <summary>The coverage (alpha) channel of a grey-and-alpha atlas, uploaded as a one-channel texture.</summary>
+    private static unsafe Texture2D UploadCoverage(Image atlas)
+    {
+        if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return default;
+        int pixels = atlas.Width * atlas.Height;
+        var greyAlpha = (byte*)atlas.Data;
+        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+        for (int i = 0; i < pixels; i++) coverage[i] = greyAlpha[2 * i + 1];
+        uint id = Rlgl.LoadTexture(coverage, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+        Raylib.MemFree(coverage);
+        return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>

@@ -1,12 +1,15 @@
 using System.Collections.Concurrent;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace ThrottleLine.Game.Content;
 
 /// <summary>
-/// Which content files have passed their schema, by the SHA-256 of the schema and of the file, so a file is
-/// validated once per change of either. The results are pure (the same bytes always pass or fail alike), so one
-/// memo serves the whole process; with a folder they are also kept in a small file there for the next run.
+/// Which content files have passed their schema, by a 128-bit hash of the schema and of the file, so a file is
+/// validated once per change of either. The hash tells edits apart, not attacks (whoever can write the level files
+/// can write this record too), so it is XxHash128: a cryptographic hash would load the system's crypto library,
+/// some 6 MB of the window's memory, for every launch. The results are pure (the same bytes always pass or fail
+/// alike), so one memo serves the whole process; with a folder they are also kept in a small file there for the
+/// next run.
 /// A failure is never remembered: a broken file is checked, and reported, every time.
 /// </summary>
 public sealed class ContentChecks
@@ -14,6 +17,9 @@ public sealed class ContentChecks
     public const string FileName = "content-checks.txt";
 
     private const int MaxKept = 512;
+
+    /// <summary>Hex digits of one file's hash in a key.</summary>
+    private const int HashDigits = 32;
 
     private static readonly ConcurrentDictionary<string, byte> Passed = new(StringComparer.Ordinal);
 
@@ -31,7 +37,7 @@ public sealed class ContentChecks
     }
 
     public static string Key(byte[] schema, byte[] file) =>
-        Convert.ToHexString(SHA256.HashData(schema)) + ":" + Convert.ToHexString(SHA256.HashData(file));
+        Convert.ToHexString(XxHash128.Hash(schema)) + ":" + Convert.ToHexString(XxHash128.Hash(file));
 
     public bool HasPassed(string key)
     {
@@ -66,7 +72,7 @@ public sealed class ContentChecks
         {
             if (!File.Exists(_path)) return;
             foreach (var line in File.ReadLines(_path))
-                if (line.Length == 129 && line[64] == ':')
+                if (line.Length == 2 * HashDigits + 1 && line[HashDigits] == ':')
                 {
                     _kept.Add(line);
                     Passed.TryAdd(line, 0);

@@ -38,6 +38,12 @@ public sealed class AutoplayDriver : Component
     private Rigidbody? _car;
     private PredictionLine? _line;
 
+    // What the last decision was made from: the car and the line change only in physics steps (or when the car is
+    // put back), so a frame without a step would only work the same answer out again.
+    private bool _decided;
+    private Vector3 _decidedPosition, _decidedVelocity;
+    private readonly Vector3[] _decidedLine = new Vector3[PredictionLine.AnchorCount];
+
     /// <summary>Whether the driver is holding this frame.</summary>
     public bool Holding { get; private set; }
 
@@ -51,9 +57,31 @@ public sealed class AutoplayDriver : Component
     protected override void OnFrame()
     {
         if (_track?.Path is not { } path || _car == null) return;
-        float speed = _car.Velocity.Length();
-        Holding = LineStaysOnRoad(path) && speed + Margin < AllowedSpeed(path, _car.GameObject.Position, speed);
+        var position = _car.GameObject.Position;
+        var velocity = _car.Velocity;
+        if (!SeenAlready(position, velocity))
+        {
+            float speed = velocity.Length();
+            Holding = LineStaysOnRoad(path) && speed + Margin < AllowedSpeed(path, position, speed);
+        }
         Engine!.Input.SetPrimarySource(PointerSource.Script, Holding);
+    }
+
+    /// <summary>Whether the car and the line stand as at the last decision; if not, remembers them for the next frame.</summary>
+    private bool SeenAlready(Vector3 position, Vector3 velocity)
+    {
+        bool same = _decided && position == _decidedPosition && velocity == _decidedVelocity;
+        _decided = true;
+        _decidedPosition = position;
+        _decidedVelocity = velocity;
+        if (_line == null) return same;
+        for (int k = 1; k < PredictionLine.AnchorCount; k++)
+        {
+            var point = _line.GetPointPosition(3 * k);
+            same &= point == _decidedLine[k];
+            _decidedLine[k] = point;
+        }
+        return same;
     }
 
     protected override void OnDisable() => Engine?.Input.SetPrimarySource(PointerSource.Script, false);

@@ -24,6 +24,7 @@ public sealed class CopNightLightController : Component
 
     public void Activate() => active = true;
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         if (!active) return;

@@ -17,6 +17,7 @@ public sealed class FactoryLamp : Component
         lights = found.ToArray();
     }
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         timer += Time.DeltaTime * 0.5f;

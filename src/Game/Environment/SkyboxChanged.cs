@@ -8,6 +8,7 @@ public sealed class SkyboxChanged : Component
     public GameObject? cameraPivot;
     public Material? environmentMaterial;
 
+    [PictureOnly]
     protected override void OnPhysicsStep()
     {
         if (cameraPivot == null || environmentMaterial == null) return;

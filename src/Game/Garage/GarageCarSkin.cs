@@ -43,6 +43,7 @@ public sealed class GarageCarSkin : Component
         currentCar.Name = GarageCatalog.PathOf(category, skinNumber);
     }
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         _angle += TurnDegreesPerSecond * Time.DeltaTime;

@@ -21,6 +21,7 @@ public sealed class FlyingDebris : Component
 
     public bool Landed { get; private set; }
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         if (Landed) return;

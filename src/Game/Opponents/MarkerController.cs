@@ -76,6 +76,7 @@ public sealed class MarkerController : Component
     }
 
     // After the frame callbacks, so that the camera has moved for this frame.
+    [PictureOnly]
     protected override void OnAfterFrame()
     {
         var camera = Camera.Main;

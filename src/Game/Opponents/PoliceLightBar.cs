@@ -63,6 +63,7 @@ public sealed class PoliceLightBar : Component
         Switched?.Invoke(false);
     }
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         if (!IsOn) return;

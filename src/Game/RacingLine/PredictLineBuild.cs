@@ -77,6 +77,7 @@ public sealed class PredictLineBuild : Component
 
     public void SetGrayColor() => StartSequence(AnimationChangeColor(_blueColor, _grayColor));
 
+    [PictureOnly]
     protected override void OnAfterFrame()
     {
         if (!active || predictionLine == null) return;

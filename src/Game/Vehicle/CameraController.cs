@@ -123,6 +123,7 @@ public sealed class CameraController : Component
         _currentOffset = startOffset;
     }
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         if (target == null) return;

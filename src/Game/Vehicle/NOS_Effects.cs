@@ -49,6 +49,7 @@ public sealed class NOS_Effects : Component
         StartSequence(EffectTimer());
     }
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         if (!active || !useFireWheel) return;

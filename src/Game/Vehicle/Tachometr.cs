@@ -59,6 +59,7 @@ public sealed class Tachometr : Component
         if (speedAmount == null || speedProgressBar == null) Log.Warning($"Tachometer '{Name}' lacks its speed label or its bar; that part stays blank.");
     }
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         float dt = Time.DeltaTime;

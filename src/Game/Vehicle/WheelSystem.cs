@@ -78,10 +78,11 @@ public sealed class WheelSystem : Component
         EnginePhysics();
     }
 
+    // The visible wheel is only looked at; with nothing drawing, its rays are saved.
+    [PictureOnly]
     protected override void OnFrame()
     {
-        // The visible wheel is only looked at; with nothing drawing, its rays are saved.
-        if (WheelPosition == null || !Engine!.Options.Draws) return;
+        if (WheelPosition == null) return;
         UpdateWheelHeight();
         if (SteeringWheel) UpdateWheelAngle();
         UpdateWheelRolling();

@@ -14,6 +14,7 @@ public sealed class TrainSvetofor : Component
     public float timer;
     public bool rLight;
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         timer += Time.DeltaTime;

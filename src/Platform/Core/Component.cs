@@ -16,7 +16,8 @@ namespace ThrottleLine.Platform;
 /// callbacks (after it), each frame <see cref="OnFrame"/>, the timed sequences, and <see cref="OnAfterFrame"/>;</item>
 /// <item><see cref="OnDisable"/> when deactivated, and <see cref="OnDestroyed"/> when destroyed (at the end of the frame).</item>
 /// </list>
-/// Disabled components and inactive objects get no callbacks; their sequences stop. Within each kind of callback,
+/// Disabled components and inactive objects get no callbacks; their sequences stop. A callback marked
+/// <see cref="PictureOnlyAttribute"/> is not called at all by an engine that never draws. Within each kind of callback,
 /// components run by <see cref="UpdateOrder"/>, lowest first; creation order decides only within one order.
 /// </summary>
 public abstract class Component

@@ -258,7 +258,7 @@ public sealed class Engine
         if (!c.Created)
         {
             c.Created = true;
-            c.Callbacks = CallbackTable.For(c.GetType());
+            c.Callbacks = CallbackTable.For(c.GetType(), Options.Draws);
             try { c.OnCreate(); }
             catch (Exception e) { Report(c, nameof(Component.OnCreate), e); }
         }

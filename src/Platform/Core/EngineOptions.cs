@@ -10,8 +10,9 @@ public sealed class EngineOptions
     public string? DataDirectory { get; init; }
 
     /// <summary>
-    /// False when nothing will ever draw the scene (a headless run): components may then skip work that only a
-    /// picture needs. Such work must not feed back into the simulation, so a run is the same either way.
+    /// False when nothing will ever draw the scene (a headless run): the callbacks marked
+    /// <see cref="PictureOnlyAttribute"/>, work that only a picture needs, are then not called. Such work must not
+    /// feed back into the simulation, so a run is the same either way.
     /// </summary>
     public bool Draws { get; init; } = true;
 }

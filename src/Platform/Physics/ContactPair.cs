@@ -12,6 +12,7 @@ internal sealed class ContactPair
     public Collider B = null!;
     public Rigidbody? HostA;
     public Rigidbody? HostB;
+    /// <summary>The arbiters of the touch, in the order of their keys.</summary>
     public readonly List<Arbiter> Arbiters = new(2);
     public readonly Contact ForA = new();
     public readonly Contact ForB = new();
@@ -32,6 +33,16 @@ internal sealed class ContactPair
         Fill(ForA, A, B, HostB);
         Fill(ForB, B, A, HostA);
     }
+
+    public void AddArbiter(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        int i = Arbiters.Count;
+        while (i > 0 && Precedes(key, Arbiters[i - 1].Handle.Data.Key)) i--;
+        Arbiters.Insert(i, arbiter);
+    }
+
+    private static bool Precedes(ArbiterKey a, ArbiterKey b) => a.Key1 != b.Key1 ? a.Key1 < b.Key1 : a.Key2 < b.Key2;
 
     private static void Fill(Contact contact, Collider self, Collider other, Rigidbody? otherHost)
     {

@@ -48,13 +48,12 @@ internal sealed class ContactTracker
             pair.Begin(colliders);
             _byColliders.Add(colliders, pair);
             InsertSorted(pair);
-            pair.Arbiters.Add(arbiter);
-            _byArbiter.Add(key, pair);
-            Measure(pair, arbiter);
-            return;
         }
-        pair.Arbiters.Add(arbiter);
+        pair.AddArbiter(arbiter);
         _byArbiter.Add(key, pair);
+        // A touch that begins now is measured from its arbiters in key order, whatever order the engine raised
+        // them in: that order changes from one run to the next, though the bodies do not.
+        if (pair.EnterPending) Refresh(pair);
     }
 
     private void End(Arbiter arbiter)
@@ -136,6 +135,7 @@ internal sealed class ContactTracker
 
     private static bool IsResting(RigidBody? body) => body == null || body.MotionType == MotionType.Static || !body.IsActive;
 
+    /// <summary>Measures the pair from its first arbiter, in key order, that has a contact point now.</summary>
     private static void Refresh(ContactPair pair)
     {
         for (int i = 0; i < pair.Arbiters.Count; i++)

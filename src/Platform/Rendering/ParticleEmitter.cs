@@ -186,6 +186,7 @@ public sealed class ParticleEmitter : Component
         if (PlayOnAwake) Play();
     }
 
+    [PictureOnly]
     protected internal override void OnFrame() => Simulate(Engine?.Time.DeltaTime ?? 0f);
 
     protected internal override void OnEnable()

@@ -44,6 +44,7 @@ public sealed class TextLabel3D : Component
     public static float MeasureText(string text, float fontSize) =>
         Measure?.Invoke(text, fontSize) ?? text.Length * fontSize * ApproximateAdvance;
 
+    [PictureOnly]
     protected internal override void OnAfterFrame()
     {
         if (ReferenceEquals(_measuredText, Text) && _measuredSize == FontSize) return;

@@ -228,8 +228,8 @@ public sealed class SplinePath
 
     private SplineSample SampleOnPiece(int k, float f, double percent)
     {
-        var position = Vector3.Lerp(_positions[k], _positions[k + 1], f);
-        var direction = Vector3.Normalize(Vector3.Lerp(_tangents[k], _tangents[k + 1], f));
+        var position = VectorMath.Lerp(_positions[k], _positions[k + 1], f);
+        var direction = Vector3.Normalize(VectorMath.Lerp(_tangents[k], _tangents[k + 1], f));
         var right = Vector3.Cross(Vector3.UnitY, direction);
         // A vertical tangent has no level side; world right is then as good as any.
         right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;

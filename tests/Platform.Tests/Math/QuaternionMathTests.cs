@@ -1,23 +1,12 @@
 using System.Numerics;
+using static ThrottleLine.Platform.Tests.MathTests.LibraryMathCases;
 
 namespace ThrottleLine.Platform.Tests.MathTests;
 
 /// <summary>The engine's own quaternion product and rotation must give the library's results bit for bit.</summary>
 public sealed class QuaternionMathTests
 {
-    private static readonly float[] Specials = [0f, -0f, 1f, -1f, 0.5f, 1e-30f, -1e-30f, 1e-40f, 3.4e38f, -2.5e38f, float.Epsilon];
-
-    private static float Pick(SeededRandom random)
-    {
-        int kind = random.Range(0, 10);
-        if (kind == 0) return Specials[random.Range(0, Specials.Length)];
-        if (kind == 1) return random.Range(-1e6f, 1e6f);
-        return random.Range(-2f, 2f);
-    }
-
     private static Quaternion RandomQuaternion(SeededRandom random) => new(Pick(random), Pick(random), Pick(random), Pick(random));
-
-    private static bool Same(float a, float b) => (float.IsNaN(a) && float.IsNaN(b)) || BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     [Fact]
     public void Products_and_rotations_match_the_library_bit_for_bit()

@@ -133,6 +133,7 @@ public class BuildLineManager : Component
         _needNewSkidmark = true;
     }
 
+    [PictureOnly]
     protected override void OnAfterFrame()
     {
         if (!_needNewSkidmark || _mesh == null) return;

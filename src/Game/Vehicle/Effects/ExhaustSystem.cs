@@ -16,6 +16,7 @@ public sealed class ExhaustSystem : Component
         _vehicleController = GetComponent<CarController>();
     }
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         bool on = _vehicleController != null && _vehicleController.CurrentGasPedalAmount > 0f;

@@ -29,6 +29,7 @@ public sealed class LineSkidmarks : Component
                 if (car.CompareTag("Player")) carController = car;
     }
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         if (SkidMarksObject == null) return;

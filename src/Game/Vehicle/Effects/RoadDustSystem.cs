@@ -49,6 +49,7 @@ public sealed class RoadDustSystem : Component
         _vehicleController = GetComponent<CarController>();
     }
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         var car = _vehicleController;
