@@ -9,29 +9,45 @@ namespace ThrottleLine.Platform;
 /// and the car's suspension finds no ground. Back faces stay culled, so rays from under the road pass up through it.
 /// The class stays a <see cref="TriangleShape"/>, which keeps the default anti-snag edge filter working.
 /// </summary>
-internal sealed class EdgeInclusiveTriangleShape(TriangleMesh mesh, int index) : TriangleShape(mesh, index)
+internal sealed class EdgeInclusiveTriangleShape : TriangleShape
 {
     /// <summary>How far outside the triangle, in barycentric terms, a hit still counts: covers float rounding at shared edges.</summary>
     private const float EdgeTolerance = 1e-5f;
 
-    /// <summary>The corners where the triangle's body now holds them.</summary>
-    public void GetWorldCorners(out JVector a, out JVector b, out JVector c)
+    // What every ray test works out from the corners first, kept: a mesh's corners never move within its body.
+    private readonly JVector _n;
+    private readonly float _invArea2;
+
+    public EdgeInclusiveTriangleShape(TriangleMesh mesh, int index) : base(mesh, index)
+    {
+        Corners(out var a, out var b, out var c);
+        _n = JVector.Cross(b - a, c - a);
+        _invArea2 = 1f / _n.LengthSquared();
+    }
+
+    private void Corners(out JVector a, out JVector b, out JVector c)
     {
         ref readonly var tri = ref Mesh.Indices[Index];
         var vertices = Mesh.Vertices;
+        a = vertices[tri.IndexA];
+        b = vertices[tri.IndexB];
+        c = vertices[tri.IndexC];
+    }
+
+    /// <summary>The corners where the triangle's body now holds them.</summary>
+    public void GetWorldCorners(out JVector a, out JVector b, out JVector c)
+    {
+        Corners(out a, out b, out c);
         ref var data = ref RigidBody.Data;
-        a = JVector.Transform(vertices[tri.IndexA], data.Orientation) + data.Position;
-        b = JVector.Transform(vertices[tri.IndexB], data.Orientation) + data.Position;
-        c = JVector.Transform(vertices[tri.IndexC], data.Orientation) + data.Position;
+        a = JVector.Transform(a, data.Orientation) + data.Position;
+        b = JVector.Transform(b, data.Orientation) + data.Position;
+        c = JVector.Transform(c, data.Orientation) + data.Position;
     }
 
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        ref readonly var tri = ref Mesh.Indices[Index];
-        var vertices = Mesh.Vertices;
-        JVector a = vertices[tri.IndexA], b = vertices[tri.IndexB], c = vertices[tri.IndexC];
-
-        var n = JVector.Cross(b - a, c - a);
+        Corners(out var a, out var b, out var c);
+        var n = _n;
         float facing = JVector.Dot(direction, n);
         // Only front faces (the side the counter-clockwise normal points to) are hit.
         if (facing < 0f)
@@ -40,7 +56,7 @@ internal sealed class EdgeInclusiveTriangleShape(TriangleMesh mesh, int index) :
             if (t >= 0f)
             {
                 var p = origin + t * direction;
-                float invArea2 = 1f / n.LengthSquared();
+                float invArea2 = _invArea2;
                 float wa = JVector.Dot(JVector.Cross(c - b, p - b), n) * invArea2;
                 float wb = JVector.Dot(JVector.Cross(a - c, p - c), n) * invArea2;
                 float wc = 1f - wa - wb;
