@@ -48,12 +48,6 @@ public sealed class PhysicsWorld
     private readonly List<RigidBodyShape> _nearby = new();
     private readonly StaticRayGrid _rayGrid = new();
     private readonly MovingShapeBoxes _movingBoxes = new();
-
-    /// <summary>
-    /// Whether <see cref="Raycast"/> searches a short ray's nearby static shapes and the rigidbodies' shapes instead
-    /// of the physics engine's whole tree (on unless switched off; either way gives the same answer).
-    /// </summary>
-    internal bool RaysUseNearbySearch { get; set; } = true;
     private int _queryStamp;
 
     internal PhysicsWorld(Engine engine)
@@ -86,6 +80,12 @@ public sealed class PhysicsWorld
         return !ReferenceEquals(bodyA, bodyB)
             && (bodyA.Data.MotionType != MotionType.Static || bodyB.Data.MotionType != MotionType.Static);
     }
+
+    /// <summary>
+    /// Whether <see cref="Raycast"/> searches a short ray's nearby static shapes and the rigidbodies' shapes instead
+    /// of the physics engine's whole tree (on unless switched off; either way gives the same answer).
+    /// </summary>
+    internal bool RaysUseNearbySearch { get; set; } = true;
 
     /// <summary>Acceleration of gravity in m/s², (0, −9.81, 0) unless changed.</summary>
     public Vector3 Gravity
