@@ -12,7 +12,7 @@ namespace ThrottleLine.Platform;
 /// </summary>
 public static class VectorMath
 {
-    /// <summary>a + (b − a)·t as the library rounds it; <paramref name="t"/> is not clamped.</summary>
+    /// <summary>a·(1 − t) + b·t, rounded as the library rounds it; <paramref name="t"/> is not clamped.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t)
     {
         float s = 1f - t;
