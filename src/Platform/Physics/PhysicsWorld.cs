@@ -132,14 +132,14 @@ public sealed class PhysicsWorld
         _queryTriggers = triggers;
         _queryIgnore = ignore?.Body;
         float limit = MathF.Min(maxDistance, float.MaxValue);
-        JVector from = origin, along = dir;
+        var ray = new RaySpan(origin, dir, limit);
         bool found;
         IDynamicTreeProxy? proxy;
         JVector normal;
         float lambda;
-        if (triggers != QueryTriggers.Ignore || !RaysUseNearbySearch || !_rayGrid.TryGather(from, along, limit, _staticColliders, _nearby)
-            || !NearestAmongNearby(from, along, limit, out found, out proxy, out normal, out lambda))
-            found = _world.DynamicTree.RayCast(from, along, limit, _rayFilter, null, out proxy, out normal, out lambda);
+        if (triggers != QueryTriggers.Ignore || !RaysUseNearbySearch || !_rayGrid.TryGather(ray, _staticColliders, _nearby)
+            || !NearestAmongNearby(ray, out found, out proxy, out normal, out lambda))
+            found = _world.DynamicTree.RayCast(ray.Origin, ray.Direction, limit, _rayFilter, null, out proxy, out normal, out lambda);
         _queryIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || !TryGetOwner(shape, out var collider)) return false;
         hit = new RaycastHit(origin + dir * lambda, normal, lambda, collider);
@@ -152,17 +152,15 @@ public sealed class PhysicsWorld
     /// nearest hit so far, then the filter, then the exact ray test. False when the nearest distance is shared by two
     /// shapes: which of them the tree reports depends on its order.
     /// </summary>
-    private bool NearestAmongNearby(JVector origin, JVector direction, float limit, out bool found, out IDynamicTreeProxy? proxy,
-        out JVector normal, out float lambda)
+    private bool NearestAmongNearby(in RaySpan ray, out bool found, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
     {
-        var nearest = new RayNearest(limit);
-        for (int i = 0; i < _nearby.Count; i++) TestForRay(_nearby[i], origin, direction, ref nearest);
+        var nearest = new RayNearest(ray.Limit);
+        for (int i = 0; i < _nearby.Count; i++) TestForRay(_nearby[i], ray.Origin, ray.Direction, ref nearest);
         _nearby.Clear();
         _movingBoxes.Refresh(_rigidbodies, _world.DynamicTree);
-        var ray = new RaySpan(origin, direction, limit);
         for (int i = 0; i < _movingBoxes.Count; i++)
             if (ray.Enters(_movingBoxes.Box(i), nearest.Lambda))
-                TestForRay(_movingBoxes.Shape(i), origin, direction, ref nearest);
+                TestForRay(_movingBoxes.Shape(i), ray.Origin, ray.Direction, ref nearest);
         found = nearest.Proxy != null;
         proxy = nearest.Proxy;
         normal = nearest.Normal;

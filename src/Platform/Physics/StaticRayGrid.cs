@@ -60,13 +60,12 @@ internal sealed class StaticRayGrid
 
     /// <summary>
     /// Fills <paramref name="into"/> (cleared first) with every static solid shape whose box the ray enters within
-    /// <paramref name="limit"/>, each once, or returns false when the ray's ground footprint is too large for the grid.
+    /// its limit, each once, or returns false when the ray's ground footprint is too large for the grid.
     /// </summary>
-    public bool TryGather(JVector origin, JVector direction, float limit, List<Collider> statics, List<RigidBodyShape> into)
+    public bool TryGather(in RaySpan ray, List<Collider> statics, List<RigidBodyShape> into)
     {
         into.Clear();
         if (_stale) Build(statics);
-        var ray = new RaySpan(origin, direction, limit);
         var from = ray.Min;
         var to = ray.Max;
         int x0 = CellX(MathF.Min(from.X, to.X)), x1 = CellX(MathF.Max(from.X, to.X));
