@@ -27,10 +27,10 @@ public sealed class PlayerImpacts : Component
 
     protected override void OnContactEnter(Contact contact)
     {
-        if (contact.OtherLayer is GameLayers.Ground or GameLayers.Sidewalk || SoundsItsOwnCrash(contact.OtherObject)) return;
+        if (contact.OtherLayer is GameLayers.Ground or GameLayers.Sidewalk) return;
         float speed = contact.RelativeVelocity.Length();
         double now = Engine!.Time.Time;
-        if (speed < MinimalCrashSpeed || now - _lastCrash < Quiet) return;
+        if (speed < MinimalCrashSpeed || now - _lastCrash < Quiet || SoundsItsOwnCrash(contact.OtherObject)) return;
         _lastCrash = now;
         // The collision sound plays at a quarter of the strength it is given: 4 is full volume.
         sound?.PlayCollision(4f * Math.Clamp(speed / LoudestCrashSpeed, 0.15f, 1f));
