@@ -45,7 +45,7 @@ public sealed class PhysicsWorld
     private QueryTriggers _queryTriggers;
     private RigidBody? _queryIgnore;
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<RigidBodyShape> _nearby = new();
+    private readonly ShapeBuffer _nearby = new();
     private readonly StaticRayGrid _rayGrid = new();
     private readonly MovingShapeBoxes _movingBoxes = new();
     private int _queryStamp;
@@ -147,10 +147,12 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// The nearest accepted hit among the static shapes gathered near a short ray and the shapes of every
-    /// rigidbody, each tested as the engine's tree would test it: the ray must enter its box no further than the
-    /// nearest hit so far, then the filter, then the exact ray test. False when the nearest distance is shared by two
-    /// shapes: which of them the tree reports depends on its order.
+    /// The nearest accepted hit among the static shapes gathered near a short ray and the shapes of the rigidbodies
+    /// (other than the caster's) whose boxes reach along the ray's way, each tested as the engine's tree would test
+    /// it: the ray must enter its box no further than the nearest hit so far, then the filter, then the exact ray
+    /// test. A shape passed over could only have been hit further away, so the order the shapes are tried in changes
+    /// nothing. False when the nearest distance is shared by two shapes: which of them the tree reports depends on
+    /// its order.
     /// </summary>
     private bool NearestAmongNearby(in RaySpan ray, out bool found, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
     {
@@ -158,9 +160,13 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _nearby.Count; i++) TestForRay(_nearby[i], ray.Origin, ray.Direction, ref nearest);
         _nearby.Clear();
         _movingBoxes.Refresh(_rigidbodies, _world.DynamicTree);
-        for (int i = 0; i < _movingBoxes.Count; i++)
-            if (ray.Enters(_movingBoxes.Box(i), nearest.Lambda))
-                TestForRay(_movingBoxes.Shape(i), ray.Origin, ray.Direction, ref nearest);
+        _movingBoxes.Span(ray, out int from, out int to);
+        for (int i = from; i < to; i++)
+        {
+            var shape = _movingBoxes.Shape(i);
+            if (!ReferenceEquals(shape.RigidBody, _queryIgnore) && ray.Enters(_movingBoxes.Box(i), nearest.Lambda))
+                TestForRay(shape, ray.Origin, ray.Direction, ref nearest);
+        }
         found = nearest.Proxy != null;
         proxy = nearest.Proxy;
         normal = nearest.Normal;
@@ -216,8 +222,8 @@ public sealed class PhysicsWorld
 
     private bool AcceptForQuery(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !TryGetOwner(shape, out var collider)) return false;
-        if (_queryIgnore != null && ReferenceEquals(shape.RigidBody, _queryIgnore)) return false;
+        if (proxy is not RigidBodyShape shape || (_queryIgnore != null && ReferenceEquals(shape.RigidBody, _queryIgnore))) return false;
+        if (!TryGetOwner(shape, out var collider)) return false;
         if (collider.IsTrigger && _queryTriggers == QueryTriggers.Ignore) return false;
         int layer = collider.GameObject.Layer;
         return layer is >= 0 and < 32 && (_queryMask & (1 << layer)) != 0;

@@ -62,7 +62,7 @@ internal sealed class StaticRayGrid
     /// Fills <paramref name="into"/> (cleared first) with every static solid shape whose box the ray enters within
     /// its limit, each once, or returns false when the ray's ground footprint is too large for the grid.
     /// </summary>
-    public bool TryGather(in RaySpan ray, List<Collider> statics, List<RigidBodyShape> into)
+    public bool TryGather(in RaySpan ray, List<Collider> statics, ShapeBuffer into)
     {
         into.Clear();
         if (_stale) Build(statics);
@@ -87,7 +87,7 @@ internal sealed class StaticRayGrid
         return true;
     }
 
-    private void Gather(int index, int stamp, in RaySpan ray, List<RigidBodyShape> into)
+    private void Gather(int index, int stamp, in RaySpan ray, ShapeBuffer into)
     {
         if (_stamps[index] == stamp) return;
         _stamps[index] = stamp;
