@@ -4,8 +4,8 @@ namespace ThrottleLine.Platform.Tests.Physics;
 
 /// <summary>
 /// A short ray is answered from the static shapes filed near it and the rigidbodies' shapes; every answer must be the
-/// one the physics engine's whole tree gives, bit for bit (collider, distance, point and normal), also after bodies
-/// fall and tumble, are teleported, and static colliders are moved, added and removed.
+/// one the physics engine's whole tree gives, bit for bit (collider, distance, point and normal), also near the ends of a
+/// long body and after bodies fall and tumble, are teleported, and static colliders are moved, added and removed.
 /// </summary>
 [Collection("GameHost")]
 public sealed class NearbyRaySearchTests
@@ -27,6 +27,12 @@ public sealed class NearbyRaySearchTests
             float a = MathF.PI / 2f * (i + 0.5f) / 12f;
             bodies.Add(scene.Box(new Vector3(40f * MathF.Cos(a), 1.5f + 0.3f * i, 40f * MathF.Sin(a)), size: 0.8f, name: $"crate {i}"));
         }
+        // A long plank laid across both ground axes: a ray near one end must still find it, though its box starts
+        // far before the ray along either axis.
+        var plank = scene.Box(new Vector3(29f, 0.8f, 29f), name: "plank");
+        plank.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 0.3f, 20f);
+        plank.GameObject.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.8f);
+        bodies.Add(plank);
         var starts = bodies.Select(b => b.GameObject.Position).ToList();
         var random = new SeededRandom(7);
         int hits = 0;
@@ -35,7 +41,8 @@ public sealed class NearbyRaySearchTests
         {
             // Rays scattered over the road, rays dropped onto every crate where it is now and where it started, and
             // rays straight down onto the road's corners, where several triangles are hit at the very same distance.
-            var targets = bodies.Where(b => !b.IsDestroyed).Select(b => b.GameObject.Position).Concat(starts).ToList();
+            var targets = bodies.Where(b => !b.IsDestroyed).Select(b => b.GameObject.Position).Concat(starts)
+                .Concat([plank.GameObject.TransformPoint(new Vector3(0f, 0f, 9.6f)), plank.GameObject.TransformPoint(new Vector3(0f, 0f, -9.6f))]).ToList();
             int scattered = 400, dropped = 4 * targets.Count;
             for (int i = 0; i < scattered + dropped + RoadStrip.Segments; i++)
             {
