@@ -69,13 +69,17 @@ public sealed class WheelSystem : Component
     {
         IsGrounded = false;
         _wheelDistance = VehicleController.RestLength + VehicleController.RadiusWheel;
-        var down = -GameObject.Up;
-        if (!Engine!.Physics.Raycast(GameObject.Position, down, out _physicsHit, _wheelDistance + addGroundDistance,
+        // The mount's pose is read once: the forces below push the body, which moves only in the world step.
+        var go = GameObject;
+        var mount = go.Position;
+        var up = go.Up;
+        if (!Engine!.Physics.Raycast(mount, -up, out _physicsHit, _wheelDistance + addGroundDistance,
                 _noLayerMask, QueryTriggers.Ignore, _rigidbody))
             return;
         IsGrounded = true;
-        SpringPhysics();
-        EnginePhysics();
+        float dt = Time.FixedDeltaTime;
+        SpringPhysics(mount, up, dt);
+        EnginePhysics(up, dt);
     }
 
     // The visible wheel is only looked at; with nothing drawing, its rays are saved.
@@ -90,22 +94,21 @@ public sealed class WheelSystem : Component
 
     // ---- each physics step ----
 
-    private void SpringPhysics()
+    private void SpringPhysics(Vector3 mount, Vector3 up, float dt)
     {
-        float dt = Time.FixedDeltaTime;
         _previousLength = _currentLength;
         // Negative when the ground lies in the extra reach below the extended wheel: the spring then pulls the
         // body down, which keeps the car on the road over crests.
         _currentLength = _wheelDistance - _physicsHit.Distance;
         _springVelocity = (_currentLength - _previousLength) / dt;
         float force = VehicleController.SpringConstant * _currentLength + VehicleController.DamperConstant * _springVelocity;
-        _rigidbody.AddForceAtPosition(GameObject.Up * force, GameObject.Position);
+        _rigidbody.AddForceAtPosition(up * force, mount);
     }
 
-    private void EnginePhysics()
+    private void EnginePhysics(Vector3 up, float dt)
     {
-        var at = _physicsHit.Point + GameObject.Up * VehicleController.ForwardForceHeight;
-        _rigidbody.AddForceAtPosition(VehicleController.CurrentEngineForceValue * Time.FixedDeltaTime, at, ForceMode.Acceleration);
+        var at = _physicsHit.Point + up * VehicleController.ForwardForceHeight;
+        _rigidbody.AddForceAtPosition(VehicleController.CurrentEngineForceValue * dt, at, ForceMode.Acceleration);
     }
 
     // ---- each frame ----

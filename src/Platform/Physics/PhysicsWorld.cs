@@ -406,6 +406,9 @@ public sealed class PhysicsWorld
             var rb = _rigidbodies[i];
             var body = rb.Body!;
             ref var data = ref body.Data;
+            var frozen = rb.Constraints & RigidbodyConstraints.FreezePosition;
+            // A body asleep where it already lay at the last two steps has nothing to write back.
+            if (rb.Settled && !data.IsActive && frozen == 0 && !rb.KinematicMoved && rb.StillAt(data.Position, data.Orientation)) continue;
             if (rb.KinematicMoved)
             {
                 // Land exactly on the requested pose, then stop: a kinematic body moves only when asked.
@@ -415,7 +418,6 @@ public sealed class PhysicsWorld
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
             }
-            var frozen = rb.Constraints & RigidbodyConstraints.FreezePosition;
             if (frozen != 0) Hold(ref data.Position, rb.HeldPosition, frozen);
 
             Quaternion rotation = data.Orientation;
@@ -425,6 +427,7 @@ public sealed class PhysicsWorld
             rb.PreviousRotation = rb.CurrentRotation;
             rb.CurrentPosition = pivot;
             rb.CurrentRotation = rotation;
+            rb.NoteStepEnd(data.Position, data.Orientation, !moved && !data.IsActive && frozen == 0);
             if (!moved) continue;
             var go = rb.GameObject;
             go.SetPositionAndRotation(pivot, rotation);

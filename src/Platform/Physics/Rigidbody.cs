@@ -53,6 +53,13 @@ public sealed class Rigidbody : Component
     internal Vector3 KinematicEndPosition;
     internal Quaternion KinematicEndRotation = Quaternion.Identity;
     internal Vector3 HeldPosition;
+
+    // The body's own pose and centre of mass at the end of the last step, and whether it lay still and asleep then
+    // and the step before, so that the pose written back to the object and kept for drawing is the one it has.
+    internal bool Settled;
+    private JVector _stepEndPosition;
+    private JQuaternion _stepEndOrientation;
+    private Vector3 _stepEndComOffset;
     internal bool HasQueuedForce;
     internal Vector3 QueuedForce;
     internal Vector3 QueuedTorque;
@@ -419,8 +426,30 @@ public sealed class Rigidbody : Component
         Body!.Damping = (1f - MathF.Exp(-_drag * dt), 1f - MathF.Exp(-_angularDrag * dt));
     }
 
+    /// <summary>
+    /// Keeps the body's pose at the end of a step. It is settled when it lay still and asleep (<paramref name="still"/>)
+    /// exactly where it lay at the end of the step before: its drawing poses are then both the one it has.
+    /// </summary>
+    internal void NoteStepEnd(in JVector position, in JQuaternion orientation, bool still)
+    {
+        Settled = still && StillAt(position, orientation);
+        _stepEndPosition = position;
+        _stepEndOrientation = orientation;
+        _stepEndComOffset = ComOffset;
+    }
+
+    /// <summary>Whether the body's pose and centre of mass are, bit for bit, those of the end of the last step.</summary>
+    internal bool StillAt(in JVector position, in JQuaternion orientation) =>
+        Same(position.X, _stepEndPosition.X) && Same(position.Y, _stepEndPosition.Y) && Same(position.Z, _stepEndPosition.Z)
+        && Same(orientation.X, _stepEndOrientation.X) && Same(orientation.Y, _stepEndOrientation.Y)
+        && Same(orientation.Z, _stepEndOrientation.Z) && Same(orientation.W, _stepEndOrientation.W)
+        && Same(ComOffset.X, _stepEndComOffset.X) && Same(ComOffset.Y, _stepEndComOffset.Y) && Same(ComOffset.Z, _stepEndComOffset.Z);
+
+    private static bool Same(float a, float b) => BitConverter.SingleToUInt32Bits(a) == BitConverter.SingleToUInt32Bits(b);
+
     internal void ResetInterpolation(Vector3 position, Quaternion rotation)
     {
+        Settled = false;
         PreviousPosition = CurrentPosition = position;
         PreviousRotation = CurrentRotation = rotation;
     }

@@ -28,6 +28,45 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_that_falls_asleep_is_drawn_and_kept_where_its_body_lies_also_when_code_moves_it_asleep()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var box = scene.Box(new Vector3(0, 0.8f, 0));
+        box.GameObject.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 0, 1)), 0.3f);
+        void StepUntilAsleep()
+        {
+            for (int i = 0; i < 600 && !box.IsSleeping; i++) scene.Step();
+            Assert.True(box.IsSleeping);
+        }
+
+        void AssertDrawnWhereTheBodyLies(string when)
+        {
+            var pivot = box.WorldCenterOfMass - QuaternionMath.Rotate(box.CenterOfMass, box.Body!.Orientation);
+            Assert.True(box.TryGetInterpolatedPose(0f, out var from, out _));
+            Assert.True(box.TryGetInterpolatedPose(1f, out var to, out _));
+            Assert.True(from == pivot && to == pivot && box.GameObject.Position == pivot, $"{when}: drawn from {from} to {to}, object at {box.GameObject.Position}, body at {pivot}");
+        }
+
+        // The step it fell asleep in moved it a last time; the steps after it must not leave the drawing half way.
+        StepUntilAsleep();
+        AssertDrawnWhereTheBodyLies("just asleep");
+        scene.Step(3);
+        AssertDrawnWhereTheBodyLies("asleep");
+
+        // Put elsewhere by code while asleep, it settles there and is drawn there.
+        box.Teleport(new Vector3(2f, 0.49f, 1f), box.GameObject.Rotation);
+        scene.Step();
+        StepUntilAsleep();
+        scene.Step(2);
+        AssertDrawnWhereTheBodyLies("teleported");
+        // A new centre of mass moves the body's own position, not the pivot.
+        box.CenterOfMass = new Vector3(0.2f, -0.1f, 0f);
+        scene.Step(2);
+        AssertDrawnWhereTheBodyLies("with a new centre of mass");
+    }
+
+    [Fact]
     public void The_centre_of_mass_follows_the_colliders_until_set_and_moving_it_keeps_the_pivot()
     {
         var scene = new PhysicsScene();
