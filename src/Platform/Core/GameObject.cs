@@ -20,8 +20,12 @@ public sealed class GameObject
     internal bool _destroyed;
     internal bool _destroyQueued;
 
-    // World pose cached until this object or an ancestor moves: cars read their axes many times a step.
+    // World pose cached until this object or an ancestor moves: cars read their axes many times a step. A move marks
+    // only the object moved; below it, an object finds its cache out of date by its transform version, which counts
+    // the moves up its whole chain, so moving a car does not walk the forty-odd objects under it.
     private bool _worldValid;
+    private int _worldVersion;
+    private int _localVersion;
     private Vector3 _worldPosition;
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
@@ -35,8 +39,19 @@ public sealed class GameObject
     /// <summary>The scene this object lives in; null for a detached object or a template.</summary>
     public Scene? Scene { get; private set; }
 
-    /// <summary>Bumped whenever the local transform changes, so caches (render interpolation, physics sync) can tell.</summary>
-    public int TransformVersion { get; private set; }
+    /// <summary>
+    /// Rises whenever the world pose may have changed (this object's local transform, an ancestor's, or its parent
+    /// changed), by one for each such change, so caches (render interpolation, physics sync) can tell.
+    /// </summary>
+    public int TransformVersion
+    {
+        get
+        {
+            int version = _localVersion;
+            for (var p = _parent; p != null; p = p._parent) version += p._localVersion;
+            return version;
+        }
+    }
 
     public bool IsDestroyed => _destroyed;
 
@@ -99,12 +114,16 @@ public sealed class GameObject
         Vector3 worldPos = Position;
         Quaternion worldRot = Rotation;
         bool wasActive = ActiveInHierarchy;
+        int version = TransformVersion;
 
         if (_parent != null) _parent._children.Remove(this);
         else Scene?.RemoveRoot(this);
 
         _parent = parent;
-        MarkTransformChanged(); // the cached world pose belonged to the old parent
+        // The cached world pose belonged to the old parent; the version goes on from the old chain's, for this object
+        // and everything under it.
+        _worldValid = false;
+        _localVersion = version + 1 - (parent?.TransformVersion ?? 0);
         if (parent != null)
         {
             parent._children.Add(this);
@@ -211,20 +230,22 @@ public sealed class GameObject
 
     private void EnsureWorld()
     {
-        if (_worldValid) return;
         if (_parent == null)
         {
+            if (_worldValid) return;
             _worldPosition = _localPosition;
             _worldRotation = _localRotation;
             _worldScale = _localScale;
+            _worldValid = true;
+            return;
         }
-        else
-        {
-            _parent.EnsureWorld();
-            _worldScale = _parent._worldScale * _localScale;
-            _worldRotation = Quaternion.Normalize(QuaternionMath.Multiply(_parent._worldRotation, _localRotation));
-            _worldPosition = _parent._worldPosition + QuaternionMath.Rotate(_localPosition * _parent._worldScale, _parent._worldRotation);
-        }
+        int version = TransformVersion;
+        if (_worldValid && _worldVersion == version) return;
+        _parent.EnsureWorld();
+        _worldScale = _parent._worldScale * _localScale;
+        _worldRotation = Quaternion.Normalize(QuaternionMath.Multiply(_parent._worldRotation, _localRotation));
+        _worldPosition = _parent._worldPosition + QuaternionMath.Rotate(_localPosition * _parent._worldScale, _parent._worldRotation);
+        _worldVersion = version;
         _worldValid = true;
     }
 
@@ -296,8 +317,7 @@ public sealed class GameObject
     private void MarkTransformChanged()
     {
         _worldValid = false;
-        TransformVersion++;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkTransformChanged();
+        _localVersion++;
     }
 
     private static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;

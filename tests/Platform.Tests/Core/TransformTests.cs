@@ -79,6 +79,40 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_grandchilds_transform_version_rises_at_every_change_up_its_chain_and_its_pose_follows()
+    {
+        // A long-lived root moved many times: a grandchild moved under it starts from a far lower version than it had.
+        var busy = new GameObject("busy");
+        for (int i = 0; i < 50; i++) busy.LocalPosition = new Vector3(i, 0, 0);
+        var root = new GameObject("root");
+        var middle = new GameObject("middle");
+        middle.SetParent(root);
+        var leaf = new GameObject("leaf") { LocalPosition = new Vector3(0, 0, 1) };
+        leaf.SetParent(middle);
+        var quiet = new GameObject("quiet");
+        var seen = new List<int> { leaf.TransformVersion };
+
+        var changes = new (string What, Action Change, Vector3 Expected)[]
+        {
+            ("root moved", () => root.LocalPosition = new Vector3(0, 2, 0), new Vector3(0, 2, 1)),
+            ("middle turned", () => middle.LocalEulerAngles = new Vector3(0, 90, 0), new Vector3(1, 2, 0)),
+            ("root scaled", () => root.LocalScale = new Vector3(2, 2, 2), new Vector3(2, 2, 0)),
+            ("middle moved under the busy root", () => middle.SetParent(busy), new Vector3(50, 0, 0)),
+            ("leaf moved under a quiet root", () => leaf.SetParent(quiet), new Vector3(0, 0, 1)),
+            ("leaf back under middle, keeping its place", () => leaf.SetParent(middle, worldPositionStays: true), new Vector3(0, 0, 1)),
+            ("busy moved again", () => busy.LocalPosition = new Vector3(10, 0, 0), new Vector3(-39, 0, 1)),
+        };
+        foreach (var (what, change, expected) in changes)
+        {
+            _ = leaf.Position; // cached before each change
+            change();
+            Assert.True(leaf.TransformVersion > seen[^1], $"{what}: version {leaf.TransformVersion} after {seen[^1]}");
+            seen.Add(leaf.TransformVersion);
+            Near(expected, leaf.Position);
+        }
+    }
+
+    [Fact]
     public void Look_at_points_forward_at_the_target()
     {
         var go = new GameObject { LocalPosition = new Vector3(1, 1, 1) };
