@@ -220,10 +220,11 @@ public sealed class PhysicsWorld
         return results.Count;
     }
 
-    private bool AcceptForQuery(IDynamicTreeProxy proxy)
+    private bool AcceptForQuery(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && AcceptForQuery(shape);
+
+    private bool AcceptForQuery(RigidBodyShape shape)
     {
-        if (proxy is not RigidBodyShape shape || (_queryIgnore != null && ReferenceEquals(shape.RigidBody, _queryIgnore))) return false;
-        if (!TryGetOwner(shape, out var collider)) return false;
+        if ((_queryIgnore != null && ReferenceEquals(shape.RigidBody, _queryIgnore)) || !TryGetOwner(shape, out var collider)) return false;
         if (collider.IsTrigger && _queryTriggers == QueryTriggers.Ignore) return false;
         int layer = collider.GameObject.Layer;
         return layer is >= 0 and < 32 && (_queryMask & (1 << layer)) != 0;

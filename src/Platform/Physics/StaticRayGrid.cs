@@ -42,7 +42,7 @@ internal sealed class StaticRayGrid
     private int[] _cellShapes = [];
     private readonly List<int> _large = new();
     private readonly HashSet<Collider> _filed = new();
-    private float _minX, _minZ, _cellSize = 1f;
+    private float _minX, _minZ, _cellSize = 1f, _perCell = 1f;
     private int _cellsX, _cellsZ;
     private bool _stale = true;
 
@@ -111,7 +111,8 @@ internal sealed class StaticRayGrid
     private int CellOf(float value, float min)
     {
         // NaN and far-off values land outside every row and column, and are clamped away by the caller.
-        float cell = MathF.Floor((value - min) / _cellSize);
+        // The cell size is a power of two, so multiplying by its reciprocal divides exactly.
+        float cell = MathF.Floor((value - min) * _perCell);
         return cell is >= -1e6f and <= 1e6f ? (int)cell : cell > 0f ? 1_000_000 : -1_000_000;
     }
 
@@ -154,8 +155,12 @@ internal sealed class StaticRayGrid
         _minX = minX;
         _minZ = minZ;
         // A metre a cell, coarser where the filed shapes spread over so much ground that the grid would grow large.
-        _cellSize = 1f;
-        while ((double)(CellOf(maxX, minX) + 1) * (CellOf(maxZ, minZ) + 1) > MaxCells) _cellSize *= 2f;
+        _cellSize = _perCell = 1f;
+        while ((double)(CellOf(maxX, minX) + 1) * (CellOf(maxZ, minZ) + 1) > MaxCells)
+        {
+            _cellSize *= 2f;
+            _perCell *= 0.5f;
+        }
         _cellsX = CellOf(maxX, minX) + 1;
         _cellsZ = CellOf(maxZ, minZ) + 1;
 
