@@ -10,6 +10,9 @@ namespace ThrottleLine.Desktop;
 /// always mapped on their own and unmapped when freed, and the free pages are handed back once a second (a trim
 /// walks the free lists in about a millisecond). Together some 3.5 MB of a level's peak. Where the C library is
 /// not glibc, nothing is done.
+/// The runtime's compiler keeps the working memory of its compiles (those of the hot methods, made again faster
+/// a few seconds into a run) for reuse, and lets it go only when the finalizer thread wakes, which a frame that
+/// allocates nothing never causes: waking it before the trim lets that memory go too (some 2.5 MB of the peak).
 /// </summary>
 internal sealed unsafe class NativeHeap
 {
@@ -32,6 +35,7 @@ internal sealed unsafe class NativeHeap
     {
         if (Glibc.Trim == IntPtr.Zero || ++_frames < EveryFrames) return;
         _frames = 0;
+        GC.WaitForPendingFinalizers(); // the finalizer thread's pass also frees the compiler's kept memory
         ((delegate* unmanaged<nuint, int>)Glibc.Trim)(0);
     }
 
