@@ -51,6 +51,9 @@ public sealed class PredictLineBuild : Component
     private Color _changeTo;
     private SteppedTimer _hide;
 
+    // Which of the two began first, and so steps first: the one started last writes last, as its sequence would have.
+    private bool _hideFirst;
+
     protected override void OnCreate() => lineRenderer = GetComponent<LineRenderer>();
 
     protected override void OnCloned(Component source)
@@ -75,7 +78,11 @@ public sealed class PredictLineBuild : Component
 
     public void HideLine()
     {
-        if (_hide.Start(this, 1f)) StepHide();
+        if (_hide.Start(this, 1f))
+        {
+            _hideFirst = false;
+            StepHide();
+        }
         active = false;
     }
 
@@ -86,8 +93,9 @@ public sealed class PredictLineBuild : Component
     [PictureOnly]
     protected override void OnAfterFrame()
     {
+        if (_hideFirst && _hide.DueNow(this)) StepHide();
         if (_colorChange.DueNow(this)) StepColorChange();
-        if (_hide.DueNow(this)) StepHide();
+        if (!_hideFirst && _hide.DueNow(this)) StepHide();
         if (!active || predictionLine == null) return;
         float speed = predictionLine.GetCarSpeed();
         float alpha = MathUtil.Clamp01((speed - FadeInFrom) / FadeInOver);
@@ -128,7 +136,9 @@ public sealed class PredictLineBuild : Component
     {
         _changeFrom = from;
         _changeTo = to;
-        if (_colorChange.Start(this, 0f)) StepColorChange();
+        if (!_colorChange.Start(this, 0f)) return;
+        _hideFirst = true;
+        StepColorChange();
     }
 
     /// <summary>About half a second from the far colour to the new one; the speed update applies each step.</summary>
