@@ -4,7 +4,8 @@ using ThrottleLine.Platform;
 namespace ThrottleLine.Game.Development;
 
 /// <summary>
-/// Plays the campaign headless through the menus, as the game ships, for a number of level starts, and
+/// Plays the campaign headless through the menus, as the game ships and as a headless run does (nothing drawn),
+/// for a number of level starts, and
 /// weighs the managed heap (after a full collection) in the moment between two level scenes, when one has
 /// been unloaded and the next not yet begun: only the menus stand then, whatever the levels hold, so a level
 /// that leaves anything behind shows as growth. Used by the soak benchmark and, shorter, by the tests.
@@ -35,7 +36,8 @@ public sealed class CampaignSoak
         Log.Written += Count;
         try
         {
-            var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory });
+            // As the headless game runs: nothing is shown, so the work only a picture needs is not done.
+            var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory, Draws = false });
             if (!GameLauncher.Launch(engine, new RunSettings { ContentRoot = contentRoot, Menu = true, Autoplay = true, Headless = true })) return soak;
             var holder = new GameObject("MenuAutoplay");
             holder.AddComponent<MenuAutoplay>();

@@ -61,8 +61,10 @@ public sealed class RaceRunMonitor : Component
     /// <summary>When opponent <paramref name="id"/> crossed the finish, or null.</summary>
     public double? FinishSeconds(int id)
     {
-        foreach (var c in Crossings)
-            if (c.CarId == id) return c.Seconds;
+        // By index: the list's enumerator through its interface would be a new object at every physics step.
+        var crossings = Crossings;
+        for (int i = 0; i < crossings.Count; i++)
+            if (crossings[i].CarId == id) return crossings[i].Seconds;
         return null;
     }
 

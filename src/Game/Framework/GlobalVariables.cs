@@ -58,7 +58,7 @@ public static class GlobalVariables
     /// <summary>Lets <see cref="MSDebug"/> print its everyday messages.</summary>
     public static bool debugMode { get => S.debugMode; private set => S.debugMode = value; }
 
-    /// <summary>The values of the running engine; without one, a blank set that nothing keeps.</summary>
+    /// <summary>The values of the running engine; there are none without one.</summary>
     private static GlobalVariablesState S => Engine.State<GlobalVariablesState>();
 
     /// <summary>The preference store of the running engine; the variables have no other home.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using ThrottleLine.Platform;
@@ -8,7 +7,10 @@ namespace ThrottleLine.Game.RacingLine;
 /// <summary>
 /// Draws the trail: the way the car has really driven, from the prediction's start point under the car, one point
 /// per metre or more, the newest 100 kept. It starts invisible and fades in once it is a few points long,
-/// transparent at its tail and opaque from 40 % of its length up to the car.
+/// transparent at its tail and opaque from 40 % of its length up to the car. Its fade-in, fade-out and colour change
+/// are stepped here after the frame callbacks, in the order they were started, as sequences would be, so that a
+/// line-colour zone costs nothing to start; starting one again takes over from the same one under way, which would
+/// have ended first.
 /// </summary>
 public sealed class AfterLineBuild : Component
 {
@@ -35,20 +37,34 @@ public sealed class AfterLineBuild : Component
     public Color _grayColor = LineGradients.Gray;
     public Color currentColor = LineGradients.Blue;
 
-    /// <summary>The colour animation started last; a reset stops it.</summary>
-    public Sequence? corout;
-
     /// <summary>The last point taken into the trail.</summary>
     public Vector3 previousPosition;
 
     // The trail's one gradient, given new values by every fade and colour change.
     private Gradient _gradient = LineGradients.Make(LineGradients.Blue, 0f, 0f, OpaqueFrom, 0f);
 
+    private SteppedTimer _show;
+    private SteppedTimer _hide;
+    private SteppedTimer _colorChange;
+    private Color _changeFrom;
+    private Color _changeTo;
+
+    // The running animations, the one started last at the end: it writes last, as its sequence would have.
+    private readonly Fade[] _order = new Fade[3];
+    private int _running;
+
+    private enum Fade
+    {
+        Show,
+        Hide,
+        ColorChange,
+    }
+
     /// <summary>Starts the trail again at one point (held twice, so it is a line), invisible.</summary>
     public void Reset(Vector3 newInitPosition)
     {
         lineRenderer = GetComponent<LineRenderer>();
-        if (corout != null) StopSequence(corout);
+        Stop(Fade.ColorChange);
 
         countPoint = 2;
         positions.Clear();
@@ -75,7 +91,7 @@ public sealed class AfterLineBuild : Component
         if (firstShowLine && countPoint >= PointsBeforeShow)
         {
             firstShowLine = false;
-            StartSequence(AnimationShowLine());
+            if (Begin(Fade.Show, 0f)) StepShow();
         }
 
         countPoint++;
@@ -94,11 +110,14 @@ public sealed class AfterLineBuild : Component
         lineRenderer?.SetPositions(CollectionsMarshal.AsSpan(positions));
     }
 
-    public void HideLine() => StartSequence(AnimationHideLine());
+    public void HideLine()
+    {
+        if (Begin(Fade.Hide, 1f)) StepHide();
+    }
 
-    public void SetBlueColor() => corout = StartSequence(AnimationChangeColor(_grayColor, _blueColor));
+    public void SetBlueColor() => ChangeColor(_grayColor, _blueColor);
 
-    public void SetGrayColor() => corout = StartSequence(AnimationChangeColor(_blueColor, _grayColor));
+    public void SetGrayColor() => ChangeColor(_blueColor, _grayColor);
 
     private void Apply(Color color, float startAlpha, float middleAlpha, float middleTime, float endAlpha)
     {
@@ -108,40 +127,90 @@ public sealed class AfterLineBuild : Component
 
     protected override void OnCloned(Component source) => _gradient = LineGradients.Make(LineGradients.Blue, 0f, 0f, OpaqueFrom, 0f);
 
-    /// <summary>About two seconds, from nothing to opaque from 40 % of the trail up to the car.</summary>
-    private IEnumerator AnimationShowLine()
+    [PictureOnly]
+    protected override void OnAfterFrame()
     {
-        float timer = 0f;
-        while (timer < 1f)
+        Span<Fade> due = stackalloc Fade[3];
+        int count = 0;
+        for (int i = 0; i < _running; i++)
+            if (Timer(_order[i]).DueNow(this)) due[count++] = _order[i];
+        for (int i = 0; i < count; i++)
         {
-            timer += ShowRate * Time.DeltaTime;
-            Apply(currentColor, 0f, timer, OpaqueFrom, timer);
-            yield return null;
+            switch (due[i])
+            {
+                case Fade.Show: StepShow(); break;
+                case Fade.Hide: StepHide(); break;
+                default: StepColorChange(); break;
+            }
         }
+    }
+
+    protected override void OnDisable()
+    {
+        while (_running > 0) Stop(_order[0]);
+    }
+
+    private void ChangeColor(Color from, Color to)
+    {
+        _changeFrom = from;
+        _changeTo = to;
+        if (Begin(Fade.ColorChange, 0f)) StepColorChange();
+    }
+
+    /// <summary>About two seconds, from nothing to opaque from 40 % of the trail up to the car.</summary>
+    private void StepShow()
+    {
+        float timer = _show.Advance(ShowRate * Time.DeltaTime);
+        Apply(currentColor, 0f, timer, OpaqueFrom, timer);
+        if (timer >= 1f) Stop(Fade.Show);
     }
 
     /// <summary>About a second: the whole trail fades out.</summary>
-    private IEnumerator AnimationHideLine()
+    private void StepHide()
     {
-        float timer = 1f;
-        while (timer > 0f)
-        {
-            timer -= Time.DeltaTime;
-            Apply(currentColor, 0f, timer, OpaqueFrom, timer);
-            yield return null;
-        }
+        float timer = _hide.Advance(-Time.DeltaTime);
+        Apply(currentColor, 0f, timer, OpaqueFrom, timer);
+        if (timer <= 0f) Stop(Fade.Hide);
     }
 
     /// <summary>About half a second from the far colour to the new one; the trail ends up fully visible.</summary>
-    private IEnumerator AnimationChangeColor(Color from, Color to)
+    private void StepColorChange()
     {
-        float timer = 0f;
-        while (timer < 1f)
+        float timer = _colorChange.Advance(ColorChangeRate * Time.DeltaTime);
+        currentColor = Color.Lerp(_changeFrom, _changeTo, timer);
+        Apply(currentColor, 0f, 1f, OpaqueFrom, 1f);
+        if (timer >= 1f) Stop(Fade.ColorChange);
+    }
+
+    private bool Begin(Fade fade, float value)
+    {
+        if (!Timer(fade).Start(this, value)) return false;
+        Remove(fade);
+        _order[_running++] = fade;
+        return true;
+    }
+
+    private void Stop(Fade fade)
+    {
+        Timer(fade).Stop();
+        Remove(fade);
+    }
+
+    private void Remove(Fade fade)
+    {
+        int at = Array.IndexOf(_order, fade, 0, _running);
+        if (at < 0) return;
+        Array.Copy(_order, at + 1, _order, at, _running - at - 1);
+        _running--;
+    }
+
+    private ref SteppedTimer Timer(Fade fade)
+    {
+        switch (fade)
         {
-            timer += ColorChangeRate * Time.DeltaTime;
-            currentColor = Color.Lerp(from, to, timer);
-            Apply(currentColor, 0f, 1f, OpaqueFrom, 1f);
-            yield return null;
+            case Fade.Show: return ref _show;
+            case Fade.Hide: return ref _hide;
+            default: return ref _colorChange;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ThrottleLine.Platform;
 
@@ -7,7 +6,9 @@ namespace ThrottleLine.Game.RacingLine;
 /// <summary>
 /// Draws the prediction line from the samples the prediction hands over each physics step. The line fades in
 /// with the car's speed (invisible up to 5, opaque from 10), is opaque from the car to 60 % of its length and
-/// fades out toward its far end, and changes colour when the car drives through a line-colour zone.
+/// fades out toward its far end, and changes colour when the car drives through a line-colour zone. The colour
+/// change and the hiding are stepped here after the frame callbacks, as sequences would be, so that a zone costs
+/// nothing to start; starting either again takes over from the one under way, which would have ended first.
 /// </summary>
 public sealed class PredictLineBuild : Component
 {
@@ -45,6 +46,14 @@ public sealed class PredictLineBuild : Component
     // The hidden and hiding line's gradient, apart from the speed update's so that its change check holds.
     private Gradient _hiding = LineGradients.Make(LineGradients.Blue, 0f, 0f, OpaqueUntil, 0f);
 
+    private SteppedTimer _colorChange;
+    private Color _changeFrom;
+    private Color _changeTo;
+    private SteppedTimer _hide;
+
+    // Which of the two began first, and so steps first: the one started last writes last, as its sequence would have.
+    private bool _hideFirst;
+
     protected override void OnCreate() => lineRenderer = GetComponent<LineRenderer>();
 
     protected override void OnCloned(Component source)
@@ -69,17 +78,24 @@ public sealed class PredictLineBuild : Component
 
     public void HideLine()
     {
-        StartSequence(AnimationHideLine());
+        if (_hide.Start(this, 1f))
+        {
+            _hideFirst = false;
+            StepHide();
+        }
         active = false;
     }
 
-    public void SetBlueColor() => StartSequence(AnimationChangeColor(_grayColor, _blueColor));
+    public void SetBlueColor() => ChangeColor(_grayColor, _blueColor);
 
-    public void SetGrayColor() => StartSequence(AnimationChangeColor(_blueColor, _grayColor));
+    public void SetGrayColor() => ChangeColor(_blueColor, _grayColor);
 
     [PictureOnly]
     protected override void OnAfterFrame()
     {
+        if (_hideFirst && _hide.DueNow(this)) StepHide();
+        if (_colorChange.DueNow(this)) StepColorChange();
+        if (!_hideFirst && _hide.DueNow(this)) StepHide();
         if (!active || predictionLine == null) return;
         float speed = predictionLine.GetCarSpeed();
         float alpha = MathUtil.Clamp01((speed - FadeInFrom) / FadeInOver);
@@ -110,28 +126,35 @@ public sealed class PredictLineBuild : Component
         if (lineRenderer != null) lineRenderer.ColorGradient = lineGradient;
     }
 
-    /// <summary>About half a second from the far colour to the new one; the speed update applies each step.</summary>
-    private IEnumerator AnimationChangeColor(Color from, Color to)
+    protected override void OnDisable()
     {
-        float timer = 0f;
-        while (timer < 1f)
-        {
-            timer += ColorChangeRate * Time.DeltaTime;
-            currentColor = Color.Lerp(from, to, timer);
-            blockRetrySetColor = false;
-            yield return null;
-        }
+        _colorChange.Stop();
+        _hide.Stop();
+    }
+
+    private void ChangeColor(Color from, Color to)
+    {
+        _changeFrom = from;
+        _changeTo = to;
+        if (!_colorChange.Start(this, 0f)) return;
+        _hideFirst = true;
+        StepColorChange();
+    }
+
+    /// <summary>About half a second from the far colour to the new one; the speed update applies each step.</summary>
+    private void StepColorChange()
+    {
+        float timer = _colorChange.Advance(ColorChangeRate * Time.DeltaTime);
+        currentColor = Color.Lerp(_changeFrom, _changeTo, timer);
+        blockRetrySetColor = false;
+        if (timer >= 1f) _colorChange.Stop();
     }
 
     /// <summary>About a second: transparent at the car at once, and the rest of the line fading out as a whole.</summary>
-    private IEnumerator AnimationHideLine()
+    private void StepHide()
     {
-        float timer = 1f;
-        while (timer > 0f)
-        {
-            timer -= Time.DeltaTime;
-            Apply(LineGradients.Set(_hiding, currentColor, 0f, timer, HideFadeFrom, timer));
-            yield return null;
-        }
+        float timer = _hide.Advance(-Time.DeltaTime);
+        Apply(LineGradients.Set(_hiding, currentColor, 0f, timer, HideFadeFrom, timer));
+        if (timer <= 0f) _hide.Stop();
     }
 }

@@ -39,20 +39,15 @@ public sealed class AnalyticsServices : IAnalyticsServices
 
     public void SendDesignEvent(AnalyticEventTitle eventTitle, string eventParameter01, string eventParameter02, string eventParameter03,
         bool sendEventImmediately) =>
-        SendNested(eventTitle, string.Join(':', eventParameter01, eventParameter02, eventParameter03), sendEventImmediately);
+        SendNested(eventTitle, [eventParameter01, eventParameter02, eventParameter03], sendEventImmediately);
 
     public void SendDesignEvent(AnalyticEventTitle eventTitle, string eventParameter01, string eventParameter02, string eventParameter03,
         string eventParameter04, bool sendEventImmediately) =>
-        SendNested(eventTitle, string.Join(':', eventParameter01, eventParameter02, eventParameter03, eventParameter04), sendEventImmediately);
+        SendNested(eventTitle, [eventParameter01, eventParameter02, eventParameter03, eventParameter04], sendEventImmediately);
 
-    /// <summary>The last piece is the innermost value; each piece before it keys the map that holds the next.</summary>
-    private void SendNested(AnalyticEventTitle eventTitle, string joined, bool sendEventImmediately)
+    private void SendNested(AnalyticEventTitle eventTitle, ReadOnlySpan<string> parts, bool sendEventImmediately)
     {
-        string[] pieces = joined.Split(':');
-        object level = pieces[^1];
-        for (int i = pieces.Length - 2; i >= 0; i--)
-            level = new Dictionary<string, object>(1, StringComparer.Ordinal) { [pieces[i]] = level };
-        _sdk.ReportEvent(eventTitle.ToString(), (IReadOnlyDictionary<string, object>)level);
+        _sdk.ReportNested(eventTitle.ToString(), parts);
         Finish(sendEventImmediately);
     }
 

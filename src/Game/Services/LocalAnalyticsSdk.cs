@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -23,6 +24,10 @@ public sealed class LocalAnalyticsSdk
 
     private int _pending;
     private bool _writeFailing;
+
+    // Nested parameters are written here, the buffer and its writer kept from one event to the next.
+    private readonly ArrayBufferWriter<byte> _nestedText = new(256);
+    private Utf8JsonWriter? _nestedWriter;
 
     /// <param name="directory">The data folder for the event log, or null to keep events in memory only.</param>
     public LocalAnalyticsSdk(string? directory)
@@ -52,6 +57,41 @@ public sealed class LocalAnalyticsSdk
     /// <summary>Reports an event whose parameters are a map of texts and nested maps.</summary>
     public void ReportEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
         ReportEvent(name, MapText(parameters));
+
+    /// <summary>
+    /// Reports an event whose parameters are nested maps, written straight from the parts without building the maps:
+    /// each ':'-separated piece of the parts, in order, keys the map that holds the next, and the last piece is the
+    /// innermost value ("a", "b:c", "d" gives {"a":{"b":{"c":"d"}}}).
+    /// </summary>
+    internal void ReportNested(string name, ReadOnlySpan<string> parts)
+    {
+        _nestedText.ResetWrittenCount();
+        if (_nestedWriter == null) _nestedWriter = new Utf8JsonWriter(_nestedText, LineOptions);
+        else _nestedWriter.Reset(_nestedText);
+        var writer = _nestedWriter;
+
+        int pieces = 0;
+        foreach (var part in parts) pieces += part.AsSpan().Count(':') + 1;
+        writer.WriteStartObject();
+        int at = 0;
+        foreach (var part in parts)
+        {
+            var text = part.AsSpan();
+            foreach (var range in text.Split(':'))
+            {
+                if (++at == pieces)
+                {
+                    writer.WriteStringValue(text[range]);
+                    break;
+                }
+                writer.WritePropertyName(text[range]);
+                if (at < pieces - 1) writer.WriteStartObject();
+            }
+        }
+        for (int i = 1; i < pieces; i++) writer.WriteEndObject();
+        writer.Flush();
+        ReportEvent(name, Utf8.GetString(_nestedText.WrittenSpan));
+    }
 
     public void SendBuffer()
     {

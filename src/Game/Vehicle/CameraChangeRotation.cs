@@ -32,6 +32,6 @@ public sealed class CameraChangeRotation : Component
             Log.Warning($"Camera turn zone '{Name}' found no camera rig; the view stays as it is.");
             return;
         }
-        cameraController.StartSequence(cameraController.SetNewCommonRotation(setCommonRotation, timeChange));
+        cameraController.SetCommonRotation(setCommonRotation, timeChange);
     }
 }

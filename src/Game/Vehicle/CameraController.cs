@@ -9,8 +9,10 @@ namespace ThrottleLine.Game.Vehicle;
 /// with exponential smoothing; its first child, the pivot, is offset and turned to the viewing angle; the pivot's
 /// first child holds the camera a viewing distance behind the pivot, plus the shake. Three setups (start, game,
 /// finish) are mixed by three weights that timed blends move; during the race the pivot offset also leans toward
-/// where the car heads, so the framing shows the road ahead. Every blend, turn and shake runs as a sequence on this
-/// component, and several may run at once, writing the same fields in turn.
+/// where the car heads, so the framing shows the road ahead. Every blend and shake runs as a sequence on this
+/// component, and several may run at once, writing the same fields in turn. A turn of the game angles is stepped by
+/// the rig itself after the frame callbacks, as a sequence would be, so that a turn zone costs nothing to start; a
+/// new turn takes over from the one under way.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -105,6 +107,11 @@ public sealed class CameraController : Component
     private Vector3 _shakeOffset;
     private bool _init;
 
+    private SteppedTimer _turn;
+    private Vector3 _turnFrom;
+    private Vector3 _turnTo;
+    private float _turnTime;
+
     /// <summary>Weight of the start setup (0–1).</summary>
     public float weightStartCamera = 1f;
 
@@ -170,28 +177,37 @@ public sealed class CameraController : Component
     /// <summary>Blends from the game view to the finish view over about 1 s; the level's end calls it.</summary>
     public void SetFinishCamera() => StartSequence(BlendToFinish());
 
-    /// <summary>Turns the game view to <paramref name="newCommonRotation"/> over <paramref name="timeChange"/> seconds.</summary>
-    public void SetCommonRotation(Vector3 newCommonRotation, float timeChange) =>
-        StartSequence(SetNewCommonRotation(newCommonRotation, timeChange));
-
     /// <summary>Shakes the camera for <paramref name="time"/> seconds.</summary>
     public void Shake(float time) => StartSequence(ShakeAnimation(time));
 
     /// <summary>
-    /// The turn of the game angles, from where they stand when it starts. Start it on this component: turn zones
-    /// do so directly, and a second turn started during a running one begins from the angles reached.
+    /// Turns the game view to <paramref name="newCommonRotation"/> over <paramref name="timeChange"/> seconds, from
+    /// the angles where it stands now: a turn started during another begins from the angles reached and replaces it.
+    /// The first step is taken at once, the next after the callbacks of the next frame.
     /// </summary>
-    public IEnumerator SetNewCommonRotation(Vector3 newCommonRotation, float timeChange)
+    public void SetCommonRotation(Vector3 newCommonRotation, float timeChange)
     {
-        var from = commonRotation;
-        float u = 0f;
-        while (u < 1f)
-        {
-            // A zero or negative time turns at once instead of dividing by zero.
-            u = timeChange > 0f ? u + Time.DeltaTime / timeChange : 1f;
-            commonRotation = from + (newCommonRotation - from) * MathUtil.Clamp01(weightTranslateCurve.Evaluate(u));
-            yield return null;
-        }
+        if (!_turn.Start(this, 0f)) return;
+        _turnFrom = commonRotation;
+        _turnTo = newCommonRotation;
+        _turnTime = timeChange;
+        StepTurn();
+    }
+
+    [PictureOnly]
+    protected override void OnAfterFrame()
+    {
+        if (_turn.DueNow(this)) StepTurn();
+    }
+
+    protected override void OnDisable() => _turn.Stop();
+
+    private void StepTurn()
+    {
+        // A zero or negative time turns at once instead of dividing by zero.
+        float u = _turn.Advance(_turnTime > 0f ? Time.DeltaTime / _turnTime : 1f);
+        commonRotation = _turnFrom + (_turnTo - _turnFrom) * MathUtil.Clamp01(weightTranslateCurve.Evaluate(u));
+        if (u >= 1f) _turn.Stop();
     }
 
     /// <summary>

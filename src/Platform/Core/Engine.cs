@@ -48,10 +48,14 @@ public sealed class Engine
     public static T? Service<T>() where T : class => Current?.Services.Get<T>();
 
     /// <summary>
-    /// The running engine's state object of type T, made on first use; without an engine, a blank one that
-    /// nothing keeps (so class-wide values read as their defaults before any host starts).
+    /// The running engine's state object of type T, made on first use. Class-wide state lives only in an engine:
+    /// before any engine exists there is nowhere to keep it, so this throws rather than hand out a blank object
+    /// whose writes would be lost and which the next read would not see.
     /// </summary>
-    public static T State<T>() where T : class, new() => Current?.Services.GetOrCreate<T>() ?? new T();
+    public static T State<T>() where T : class, new() =>
+        (Current ?? throw new InvalidOperationException(
+            $"No engine is running, so there is no {typeof(T).Name} to read or change: class-wide state lives in the running engine."))
+        .Services.GetOrCreate<T>();
 
     /// <summary>The engine of the running host. Game code reaches time, input and the scenes through it.</summary>
     public static Engine? Current { get; private set; }

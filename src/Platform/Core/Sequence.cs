@@ -10,14 +10,17 @@ namespace ThrottleLine.Platform;
 /// </summary>
 public sealed class Sequence
 {
-    private readonly Stack<IEnumerator> _stack = new(2);
+    // The routine being advanced; the routines that yielded it wait below, on a stack made only once a routine
+    // nests another (most never do), so that starting a sequence costs one object beside its iterator.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _below;
     private object? _waitingOn;
     private float _waited;
 
     internal Sequence(Component owner, IEnumerator routine)
     {
         Owner = owner;
-        _stack.Push(routine);
+        _top = routine;
     }
 
     public Component Owner { get; }
@@ -33,7 +36,8 @@ public sealed class Sequence
     {
         if (IsDone) return;
         IsDone = true;
-        _stack.Clear();
+        _top = null;
+        _below?.Clear();
         _waitingOn = null;
         Owner.Sequences.Remove(this);
     }
@@ -71,9 +75,9 @@ public sealed class Sequence
             _waitingOn = null;
         }
 
-        while (_stack.Count > 0)
+        while (_top != null)
         {
-            var top = _stack.Peek();
+            var top = _top;
             bool moved;
             try
             {
@@ -88,7 +92,7 @@ public sealed class Sequence
             if (IsDone) return; // stopped from inside its own step
             if (!moved)
             {
-                _stack.Pop();
+                _top = _below is { Count: > 0 } ? _below.Pop() : null;
                 continue;
             }
             switch (top.Current)
@@ -96,7 +100,8 @@ public sealed class Sequence
                 case null:
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_below ??= new Stack<IEnumerator>(2)).Push(top);
+                    _top = nested;
                     continue;
                 case WaitSeconds w:
                     _waited = 0;

@@ -154,13 +154,20 @@ public sealed class SequenceTests
         var log = new List<string>();
         host.StartSequence(Outer(log));
         for (int i = 0; i < 5; i++) engine.Frame(1f / 60f);
-        Assert.Equal(new[] { "outer1", "inner1", "inner2", "outer2" }, log);
+        Assert.Equal(new[] { "outer1", "middle1", "inner1", "inner2", "middle2", "outer2" }, log);
 
         static IEnumerator Outer(List<string> log)
         {
             log.Add("outer1");
-            yield return Inner(log);
+            yield return Middle(log);
             log.Add("outer2");
+        }
+
+        static IEnumerator Middle(List<string> log)
+        {
+            log.Add("middle1");
+            yield return Inner(log);
+            log.Add("middle2");
         }
 
         static IEnumerator Inner(List<string> log)

@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.Loader;
+
 namespace ThrottleLine.Platform.Tests.Core;
 
 [Collection("GameHost")]
@@ -67,5 +70,28 @@ public sealed class ServiceRegistryTests
         Assert.Equal((540, 960, false), (Screen.Width, Screen.Height, Screen.Fullscreen));
         Assert.Equal((false, 300f), (RenderSettings.FogEnabled, RenderSettings.FogEnd));
         Assert.Null(ThrottleLine.Platform.Ui.UiTextMetrics.Measure);
+    }
+
+    [Fact]
+    public void Before_any_engine_class_wide_state_is_refused_rather_than_kept_nowhere()
+    {
+        // The engine layer loaded afresh, as a process sees it before it has made an engine: a size set then
+        // would be lost, and the next read would give the default.
+        var context = new AssemblyLoadContext("before any engine", isCollectible: true);
+        try
+        {
+            var screen = context.LoadFromAssemblyPath(typeof(Engine).Assembly.Location).GetType(typeof(Screen).FullName!)!;
+            Func<object?> setSize = () => screen.GetMethod(nameof(Screen.SetSize))!.Invoke(null, [1920, 1080]);
+            Func<object?> width = () => screen.GetProperty(nameof(Screen.Width))!.GetValue(null);
+            foreach (var use in new[] { setSize, width })
+            {
+                var thrown = Assert.Throws<TargetInvocationException>(() => use());
+                Assert.IsType<InvalidOperationException>(thrown.InnerException);
+            }
+        }
+        finally
+        {
+            context.Unload();
+        }
     }
 }

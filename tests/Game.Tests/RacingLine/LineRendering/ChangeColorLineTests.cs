@@ -59,6 +59,27 @@ public sealed class ChangeColorLineTests
     }
 
     [Fact]
+    public void Driving_through_the_zones_and_their_animations_allocates_nothing()
+    {
+        var s = Driving();
+        LineColorType[] kinds = [LineColorType.Release, LineColorType.Tap, LineColorType.Close];
+        // A first round of zones takes every path once; the second, driven through while measuring, is the steady cost.
+        var first = kinds.Select((kind, i) => Zone(s, kind, 60f + 30f * i)).ToArray();
+        var second = kinds.Select((kind, i) => Zone(s, kind, 180f + 30f * i)).ToArray();
+        s.Run(6.5f);
+        Assert.All(first, zone => Assert.False(zone.active));
+        Assert.All(second, zone => Assert.True(zone.active));
+
+        long allocated = ThreadAllocations.During(() => s.Run(5.5f));
+
+        Assert.Equal(0, allocated);
+        Assert.All(second, zone => Assert.False(zone.active));
+        Assert.False(s.PredictionRenderer.active);
+        AssertColor(Blue, s.Trail.currentColor);
+        Assert.True(s.TrailLineRenderer.ColorGradient.Evaluate(0.5f).A <= 0f, "the trail is still showing");
+    }
+
+    [Fact]
     public void After_a_close_zone_a_tap_zone_shows_only_the_trail_again()
     {
         var s = Driving();
