@@ -24,6 +24,9 @@ internal sealed class MovingShapeBoxes
     private float _widest;
     private bool _stale = true;
 
+    // More than the rounding of a box's width and of the bound's subtraction, relative to the coordinates' size.
+    private const float WidthRounding = 1e-5f;
+
     private struct Entry
     {
         public RigidBodyShape Shape;
@@ -75,8 +78,10 @@ internal sealed class MovingShapeBoxes
     public void Span(in RaySpan ray, out int from, out int to)
     {
         float low = _alongZ ? ray.Min.Z : ray.Min.X, high = _alongZ ? ray.Max.Z : ray.Max.X;
-        // A box that starts more than the widest box's width before the ray ends before the ray begins.
-        from = FirstStartAbove(low - _widest, inclusive: true);
+        // A box that starts more than the widest box's width before the ray ends before the ray begins. The width
+        // and the subtraction are rounded, so the bound is widened a little: a box let through too many is still
+        // turned away by the exact test, and one turned away here could not have been met.
+        from = FirstStartAbove(low - (_widest + WidthRounding * (1f + MathF.Abs(low))), inclusive: true);
         to = FirstStartAbove(high, inclusive: false);
     }
 
